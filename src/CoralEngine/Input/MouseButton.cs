@@ -1,0 +1,8 @@
+namespace CoralEngine;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,51 @@
+namespace CoralEngine;
+
+/// <summary>The frame loop. A process starts the engine once, runs frames until it is told to quit, and stops it.</summary>
+public static class Engine
+{
+    private static IHost? _host;
+
+    public static IHost Host => _host ?? throw new InvalidOperationException("The engine has not been started.");
+
+    public static void Start(IHost host)
+    {
+        if (_host is not null)
+            throw new InvalidOperationException("The engine can be started only once.");
+
+        _host = host;
+    }
+
+    /// <summary>Waits until the next frame is due and runs it. An exception in a callback is logged, not thrown.</summary>
+    public static void RunFrame()
+    {
+        Host.Clock.AwaitFrame(Application.TargetFrameRate);
+        Time.BeginFrame(Host.Clock.Now);
+
+        Host.Window.PollEvents();
+        Input.BeginFrame();
+        MainThread.RunPosted();
+
+        while (Time.NextFixedStep())
+        {
+            ComponentSchedule.Run(Callback.FixedStep);
+            Routine.ResumeAll(RoutinePhase.FixedStep);
+        }
+
+        ComponentSchedule.StartNewcomers();
+        ComponentSchedule.Run(Callback.Frame);
+        Routine.ResumeAll(RoutinePhase.Frame);
+        ComponentSchedule.Run(Callback.LateFrame);
+        DestructionQueue.Flush();
+
+        Routine.ResumeAll(RoutinePhase.EndOfFrame);
+    }
+
+    /// <summary>Tells every component that the application quits, then destroys every scene object.</summary>
+    public static void Stop()
+    {
+        Application.Quit();
+        Scenes.Broadcast(Callback.Quit);
+        Scenes.DestroyAll();
+        Application.RaiseStopping();
+    }
+}

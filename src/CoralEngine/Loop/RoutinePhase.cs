@@ -1,0 +1,9 @@
+namespace CoralEngine;
+
+/// <summary>The points in a frame at which routines resume.</summary>
+internal enum RoutinePhase
+{
+    FixedStep,
+    Frame,
+    EndOfFrame,
+}

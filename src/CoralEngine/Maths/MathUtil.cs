@@ -1,0 +1,38 @@
+namespace CoralEngine;
+
+/// <summary>The scalar and vector helpers that the base library lacks.</summary>
+public static class MathUtil
+{
+    public const float DegreesToRadians = MathF.PI / 180;
+    public const float RadiansToDegrees = 180 / MathF.PI;
+
+    public static float Clamp01(float value) => Math.Clamp(value, 0, 1);
+
+    /// <summary>Blends from <paramref name="a"/> to <paramref name="b"/>, with t clamped to 0..1.</summary>
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+
+    /// <summary>How far the value lies from <paramref name="a"/> to <paramref name="b"/>, in 0..1.</summary>
+    public static float InverseLerp(float a, float b, float value) => a == b ? 0 : Clamp01((value - a) / (b - a));
+
+    /// <summary>Wraps the value into 0..length, from below as well as from above.</summary>
+    public static float Repeat(float value, float length) =>
+        length > 0 ? Math.Clamp(value - MathF.Floor(value / length) * length, 0, length) : 0;
+
+    /// <summary>The shortest turn from one angle to another, in degrees within -180..180.</summary>
+    public static float AngleBetween(float from, float to) => 180 - Repeat(180 - (to - from), 360);
+
+    /// <summary>Whether two numbers differ by no more than rounding would explain.</summary>
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(a - b) <= MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 8 * float.Epsilon);
+
+    /// <summary>The vector at length 1, or zero (never NaN) when it is too short to have a direction.</summary>
+    public static Vector3 Normalized(this Vector3 vector) =>
+        vector.Length() is var length and > 1e-5f ? vector / length : Vector3.Zero;
+
+    /// <inheritdoc cref="Normalized(Vector3)"/>
+    public static Vector2 Normalized(this Vector2 vector) =>
+        vector.Length() is var length and > 1e-5f ? vector / length : Vector2.Zero;
+
+    /// <summary>The vector without its z.</summary>
+    public static Vector2 XY(this Vector3 vector) => new(vector.X, vector.Y);
+}

@@ -1,0 +1,44 @@
+namespace CoralEngine;
+
+/// <summary>
+/// The next content of a file while it is being written, for writers that cannot finish within one call of
+/// <see cref="SafeFile"/>. Disposing it without <see cref="Commit"/> leaves the file as it was.
+/// </summary>
+public sealed class FileReplacement : IDisposable
+{
+    private readonly string _path;
+    private readonly string _draftPath;
+
+    public FileReplacement(string path)
+    {
+        _path = Path.GetFullPath(path);
+        var folder = Directory.CreateDirectory(Path.GetDirectoryName(_path)!).FullName;
+
+        // A name of its own lets two writers of one file finish without spoiling each other's draft.
+        _draftPath = Path.Join(folder, $".{Guid.NewGuid():N}.draft");
+        Stream = new FileStream(_draftPath, FileMode.CreateNew, FileAccess.ReadWrite);
+    }
+
+    public Stream Stream { get; }
+
+    /// <summary>Closes the stream and puts what it holds in the file's place.</summary>
+    public void Commit()
+    {
+        Stream.Dispose();
+        File.Move(_draftPath, _path, overwrite: true);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Stream.Dispose();
+        }
+        finally
+        {
+            // Closing flushes, and so fails on a full disk: just when the draft most needs to go.
+            if (File.Exists(_draftPath))
+                File.Delete(_draftPath);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace CoralEngine;
+
+/// <summary>Everything that the engine takes from the system it runs on.</summary>
+public interface IHost
+{
+    PlatformKind Platform { get; }
+
+    HostFolders Folders { get; }
+
+    IClock Clock { get; }
+
+    IWindow Window { get; }
+
+    /// <summary>Shows a web page in the user's browser.</summary>
+    void OpenUrl(Uri url);
+}

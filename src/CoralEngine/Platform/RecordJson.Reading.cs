@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Text.Json;
+
+namespace CoralEngine;
+
+public static partial class RecordJson
+{
+    /// <summary>Reads a new record. Unknown keys are passed over; absent and null ones keep their defaults.</summary>
+    /// <exception cref="JsonException">The text is not JSON, or a value does not fit its field.</exception>
+    public static T Read<T>(string json)
+        where T : class, new()
+    {
+        var record = new T();
+        ReadInto(json, record);
+        return record;
+    }
+
+    /// <summary>Overwrites the fields of <paramref name="record"/> that the text names.</summary>
+    /// <exception cref="JsonException">The text is not JSON, or a value does not fit its field.</exception>
+    public static void ReadInto(string json, object record)
+    {
+        using var document = JsonDocument.Parse(json.AsMemory().TrimStart('\uFEFF'));
+        ReadRecord(document.RootElement, record, record.GetType().Name);
+    }
+
+    private static object ReadRecord(JsonElement json, object record, string name)
+    {
+        if (json.ValueKind != JsonValueKind.Object)
+            throw Misfit(json, record.GetType(), name);
+
+        foreach (var member in SavedMember.Of(record.GetType()))
+        {
+            if (json.TryGetProperty(KeyOf(member, record), out var value) && value.ValueKind != JsonValueKind.Null)
+                member.Set(record, ReadValue(value, member.Type, member.Name));
+        }
+
+        return record;
+    }
+
+    private static object ReadValue(JsonElement json, Type type, string name)
+    {
+        if (SavedMember.ElementTypeOf(type) is { } elementType)
+            return ReadList(json, type, elementType, name);
+        if (!type.IsAssignableTo(typeof(IConvertible)))
+            return ReadRecord(json, Activator.CreateInstance(type, nonPublic: true)!, name);
+
+        try
+        {
+            return ReadScalar(json, type) ?? throw Misfit(json, type, name);
+        }
+        catch (Exception error) when (error is FormatException or OverflowException or InvalidOperationException)
+        {
+            throw Misfit(json, type, name);
+        }
+    }
+
+    // Lua has one kind of number and servers are loose about quoting, so scalars are converted where they can be.
+    private static object? ReadScalar(JsonElement json, Type type)
+    {
+        if (json.ValueKind is JsonValueKind.Object or JsonValueKind.Array or JsonValueKind.Null)
+            return null;
+
+        var text = json.ValueKind == JsonValueKind.String ? json.GetString()! : json.GetRawText();
+        if (type == typeof(string))
+            return text;
+        if (type == typeof(bool))
+            return json.ValueKind == JsonValueKind.Number ? json.GetDouble() != 0 : bool.Parse(text);
+        if (type == typeof(float) || type == typeof(double))
+            return Convert.ChangeType(text, type);
+
+        var whole = decimal.Truncate(decimal.Parse(text, System.Globalization.NumberStyles.Float));
+        return type.IsEnum ? Enum.ToObject(type, (long)whole) : Convert.ChangeType(whole, type);
+    }
+
+    private static IList ReadList(JsonElement json, Type type, Type elementType, string name)
+    {
+        // Lua cannot tell an empty list from an empty table, and writes both as {}.
+        if (json.ValueKind == JsonValueKind.Object && json.GetPropertyCount() == 0)
+            return SavedMember.CreateList(type, []);
+        if (json.ValueKind != JsonValueKind.Array)
+            throw Misfit(json, type, name);
+
+        return SavedMember.CreateList(type, [.. json.EnumerateArray().Select(e => ReadValue(e, elementType, name))]);
+    }
+
+    private static JsonException Misfit(JsonElement json, Type type, string name) =>
+        new($"\"{name}\" holds a JSON {json.ValueKind.ToString().ToLowerInvariant()} that is no {type.Name}.");
+}

@@ -1,0 +1,9 @@
+namespace CoralEngine;
+
+public static class EngineObjectExtensions
+{
+    /// <summary>The object while it is alive, else null, so that <c>?.</c> and <c>??</c> see destruction.</summary>
+    public static T? OrNull<T>(this T? target)
+        where T : EngineObject =>
+        target is { IsAlive: true } ? target : null;
+}
