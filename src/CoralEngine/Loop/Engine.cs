@@ -28,12 +28,14 @@ public static class Engine
         while (Time.NextFixedStep())
         {
             ComponentSchedule.Run(Callback.FixedStep);
+            Contacts.Step();
             Routine.ResumeAll(RoutinePhase.FixedStep);
         }
 
         ComponentSchedule.StartNewcomers();
         ComponentSchedule.Run(Callback.Frame);
         Routine.ResumeAll(RoutinePhase.Frame);
+        Animator.AdvanceAll();
         ComponentSchedule.Run(Callback.LateFrame);
         DestructionQueue.Flush();
 

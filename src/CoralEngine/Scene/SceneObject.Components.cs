@@ -162,6 +162,31 @@ public sealed partial class SceneObject
             listener.Call(callback);
     }
 
+    /// <summary>Gives a notice to the running components that implement an interface, and logs what they throw.</summary>
+    internal void Tell<TListener, TNotice>(TNotice notice, Action<TListener, TNotice> tell)
+        where TListener : class
+    {
+        using var listeners = new ScratchList<TListener>();
+        GetComponents(listeners.Items);
+        foreach (var listener in listeners.Items)
+        {
+            try
+            {
+                if (listener is Component { IsRunning: true })
+                    tell(listener, notice);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error, listener as Component);
+            }
+        }
+    }
+
+    /// <inheritdoc cref="Tell{TListener, TNotice}"/>
+    internal void Tell<TListener>(Action<TListener> tell)
+        where TListener : class =>
+        Tell<TListener, Action<TListener>>(tell, static (listener, call) => call(listener));
+
     private T Attach<T>(T component)
         where T : Component
     {

@@ -1,0 +1,36 @@
+using System.Reflection;
+
+namespace CoralEngine;
+
+/// <summary>Delivers a clip's event to the methods that it names.</summary>
+internal static class AnimationEventCalls
+{
+    private static readonly Dictionary<(Type, string), MethodInvoker?> Methods = [];
+
+    public static void Send(SceneObject receiver, AnimationEvent entry)
+    {
+        using var components = new ScratchList<Component>();
+        receiver.GetComponents(components.Items);
+        foreach (var component in components.Items)
+        {
+            try
+            {
+                if (component.IsAlive)
+                    Find(component.GetType(), entry.Function)?.Invoke(component, entry);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error, component);
+            }
+        }
+    }
+
+    private static MethodInvoker? Find(Type type, string name)
+    {
+        if (Methods.TryGetValue((type, name), out var known))
+            return known;
+
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, [typeof(AnimationEvent)]);
+        return Methods[(type, name)] = method is null ? null : MethodInvoker.Create(method);
+    }
+}
