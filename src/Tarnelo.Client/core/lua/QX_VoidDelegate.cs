@@ -1,0 +1,2 @@
+/// <summary>A callback without arguments.</summary>
+public delegate void QX_VoidDelegate();

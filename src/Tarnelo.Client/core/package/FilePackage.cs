@@ -1,0 +1,161 @@
+namespace KvelFramework;
+
+/// <summary>
+/// One file that holds many, each addressed by the hash of its path. Any thread may read; a package is updated by
+/// one thread, while no other looks entries up.
+/// </summary>
+[LuaBound]
+public sealed partial class FilePackage : IDisposable
+{
+    private const int BUFFER_SIZE = 256 * 1024;
+
+    private readonly FileAccess _access;
+    private readonly OrderedDictionary<ulong, PackageFileIndex> _fileIndexes = [];
+    private readonly byte[] _buffer = new byte[BUFFER_SIZE];
+    private readonly Lock _fileLocker = new();
+    private FileStream? _fs;
+
+    /// <summary>Opens a package. A missing one is created when the access allows it, and is empty otherwise.</summary>
+    /// <exception cref="InvalidDataException">The file is not a whole package.</exception>
+    public FilePackage(string path, FileAccess access)
+    {
+        this.path = path;
+        _access = access;
+        if (!File.Exists(path))
+        {
+            if (!CanWrite)
+                return;
+            SafeFile.Write(path, WriteHeader);
+        }
+
+        // Even a package opened only for writing has to read its index.
+        _fs = new FileStream(path, FileMode.Open, access | FileAccess.Read, FileShare.Read, bufferSize: 0);
+        try
+        {
+            ReadHeader(_fs);
+            ReadIndexTable(_fs);
+        }
+        catch
+        {
+            Close();
+            throw;
+        }
+    }
+
+    public string path { get; }
+
+    private bool CanWrite => _access.HasFlag(FileAccess.Write);
+
+    public PackageFileIndex? FindFileIndex(ulong id) => _fileIndexes.GetValueOrDefault(id);
+
+    public int GetFileCount() => _fileIndexes.Count;
+
+    /// <summary>The entries by id, in the order of the index.</summary>
+    public IReadOnlyDictionary<ulong, PackageFileIndex> GetAllFileIndexes() => _fileIndexes;
+
+    public FileStream? GetFileStream() => _fs;
+
+    public byte[]? ReadFile(ulong id) => ReadFile(FindFileIndex(id));
+
+    public byte[]? ReadFile(PackageFileIndex? entry)
+    {
+        lock (_fileLocker)
+        {
+            if (entry is null || _fs is null)
+                return null;
+
+            var bytes = new byte[entry.dataLen];
+            _fs.Position = entry.dataOffset;
+            _fs.ReadExactly(bytes);
+            return bytes;
+        }
+    }
+
+    /// <summary>Reads from an absolute position in the package.</summary>
+    /// <returns>The number of bytes read, or -1 when the package has no open file.</returns>
+    public int Read(long position, byte[] buffer, int offset, int count)
+    {
+        lock (_fileLocker)
+        {
+            if (_fs is null)
+                return -1;
+
+            _fs.Position = position;
+            return _fs.Read(buffer, offset, count);
+        }
+    }
+
+    /// <inheritdoc cref="Extract(PackageFileIndex, string)"/>
+    public bool Extract(ulong id, string destPath) => Extract(FindFileIndex(id), destPath);
+
+    /// <summary>Copies a packaged file to a path at which nothing exists yet. False when it is not packaged.</summary>
+    public bool Extract(PackageFileIndex? entry, string destPath)
+    {
+        lock (_fileLocker)
+        {
+            if (entry is null || _fs is not { } package)
+                return false;
+            if (File.Exists(destPath))
+                throw new IOException($"The file '{destPath}' already exists.");
+
+            package.Position = entry.dataOffset;
+            SafeFile.Write(destPath, output =>
+            {
+                for (var left = entry.dataLen; left > 0; left -= BUFFER_SIZE)
+                {
+                    var piece = _buffer.AsSpan(0, Math.Min(left, BUFFER_SIZE));
+                    package.ReadExactly(piece);
+                    output.Write(piece);
+                }
+            });
+        }
+
+        Utility.SetNoBackupFlag(destPath);
+        return true;
+    }
+
+    /// <summary>
+    /// Adds or replaces a file. Bytes that fit are rewritten in place; others go to the end of the data, and the
+    /// space they leave stays unused until <see cref="FilePackageUtil.TrimPackage"/>.
+    /// </summary>
+    public PackageFileIndex UpdateFile(ulong id, uint crc32, byte[] bytes, int length)
+    {
+        var data = bytes.AsSpan(0, length);
+        lock (_fileLocker)
+        {
+            if (_fs is null || !CanWrite)
+                throw new InvalidOperationException($"The package '{path}' is not open for writing.");
+
+            var entry = FindFileIndex(id) ?? new PackageFileIndex(id);
+            if (entry.dataLen < length)
+            {
+                if (length > int.MaxValue - _fileIndexTableOffset)
+                    throw new IOException($"The package '{path}' cannot hold more than 2 GiB.");
+                entry.dataOffset = _fileIndexTableOffset;
+                _fileIndexTableOffset += length;
+            }
+
+            entry.crc32 = crc32;
+            entry.dataLen = length;
+            _fileIndexes[id] = entry;
+
+            _fs.Position = entry.dataOffset;
+            _fs.Write(data);
+            WriteHeader(_fs);
+            WriteIndexTable(_fs);
+            return entry;
+        }
+    }
+
+    public void Close()
+    {
+        lock (_fileLocker)
+        {
+            _fileIndexes.Clear();
+            _fs?.Dispose();
+            _fs = null;
+        }
+    }
+
+    void IDisposable.Dispose() => Close();
+}

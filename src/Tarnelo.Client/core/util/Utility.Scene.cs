@@ -1,0 +1,38 @@
+namespace KvelFramework;
+
+// Helpers on scene objects.
+public static partial class Utility
+{
+    public static void SetLayer(SceneObject go, int layer, bool includeChildren = true)
+    {
+        go.Layer = layer;
+        if (!includeChildren)
+            return;
+
+        foreach (var child in go.Transform.Children)
+            SetLayer(child.SceneObject, layer);
+    }
+
+    /// <summary>The first transform of that name, depth first, starting with the given one; that one for no name.</summary>
+    public static Transform? FindRecursive(Transform trans, string? nodeName)
+    {
+        if (string.IsNullOrEmpty(nodeName) || trans.Name == nodeName)
+            return trans;
+
+        foreach (var child in trans.Children)
+        {
+            if (FindRecursive(child, nodeName) is { } found)
+                return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>The active transforms of a skeleton by name, its root included.</summary>
+    /// <exception cref="ArgumentException">Two of them have the same name.</exception>
+    public static Dictionary<string, Transform> GetBoneDic(Transform rootTrans) =>
+        rootTrans.SceneObject.GetComponentsInChildren<Transform>().ToDictionary(bone => bone.Name);
+
+    /// <summary>What a canvas should follow: 1, the height, on screens wider than the reference; else 0, the width.</summary>
+    public static float GetScreenMatchRatio() => (float)Screen.Height / Screen.Width < AppConst.DefaultRatio ? 1 : 0;
+}
