@@ -1,0 +1,49 @@
+namespace CoralEngine.Lua;
+
+/// <summary>A Lua table held by compiled code. Reads and writes honour its metatable.</summary>
+public sealed class LuaTable : LuaReference
+{
+    internal LuaTable(LuaStack lua, int index)
+        : base(lua, index)
+    {
+    }
+
+    /// <summary>The length of its sequence.</summary>
+    public int Length
+    {
+        get
+        {
+            using var call = Begin(State.Helpers.Length);
+            return call.Run<int>();
+        }
+    }
+
+    /// <summary>The value of a field; the type's default when it is nil.</summary>
+    public T? Get<T>(string key) => Get<string, T>(key);
+
+    /// <summary>An item of the sequence, counted from 1.</summary>
+    public T? Get<T>(int index) => Get<int, T>(index);
+
+    public void Set<TKey, TValue>(TKey key, TValue value)
+    {
+        using var call = Begin(State.Helpers.Set);
+        call.Push(key);
+        call.Push(value);
+        call.Run();
+    }
+
+    private T? Get<TKey, T>(TKey key)
+    {
+        using var call = Begin(State.Helpers.Get);
+        call.Push(key);
+        return call.Run<T>();
+    }
+
+    private LuaCall Begin(int helper)
+    {
+        var table = KeyIn(State);
+        var call = new LuaCall(State, helper);
+        lua_rawgeti(call.Stack.Thread, Registry, table);
+        return call;
+    }
+}
