@@ -6,8 +6,6 @@ namespace Tarnelo.Testing;
 /// <summary>A game server on a free loopback port, whose side the test plays by hand.</summary>
 public sealed class LoopbackFrameServer : IDisposable
 {
-    public const string Host = "127.0.0.1";
-
     /// <summary>How long a blocking call waits before it fails the test instead of hanging it.</summary>
     internal static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 

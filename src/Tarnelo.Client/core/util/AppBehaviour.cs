@@ -4,7 +4,7 @@ namespace KvelFramework;
 [LuaBound]
 public abstract class AppBehaviour : Component
 {
-    private const string LOG_TAG = "C#";
+    internal const string LOG_TAG = "C#";
 
     public bool logOn { get; set; }
 
