@@ -35,6 +35,7 @@ public static class Engine
         ComponentSchedule.StartNewcomers();
         ComponentSchedule.Run(Callback.Frame);
         Routine.ResumeAll(RoutinePhase.Frame);
+        Tweens.Update();
         Animator.AdvanceAll();
         ComponentSchedule.Run(Callback.LateFrame);
         DestructionQueue.Flush();

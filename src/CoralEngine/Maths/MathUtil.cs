@@ -34,5 +34,9 @@ public static class MathUtil
         vector.Length() is var length and > 1e-5f ? vector / length : Vector2.Zero;
 
     /// <summary>The vector without its z.</summary>
+    /// <summary>The vector with each coordinate that is NaN taken from <paramref name="fallback"/>.</summary>
+    public static Vector3 OrWhereNaN(this Vector3 vector, Vector3 fallback) =>
+        Vector3.ConditionalSelect(Vector3.IsNaN(vector), fallback, vector);
+
     public static Vector2 XY(this Vector3 vector) => new(vector.X, vector.Y);
 }

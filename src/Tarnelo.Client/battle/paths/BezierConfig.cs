@@ -1,0 +1,4 @@
+namespace KvelBezier;
+
+/// <inheritdoc/>
+public sealed class BezierConfig : FishLine;
