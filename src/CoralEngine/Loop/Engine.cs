@@ -7,6 +7,8 @@ public static class Engine
 
     public static IHost Host => _host ?? throw new InvalidOperationException("The engine has not been started.");
 
+    internal static bool IsStarted => _host is not null;
+
     public static void Start(IHost host)
     {
         if (_host is not null)
@@ -40,7 +42,12 @@ public static class Engine
         ComponentSchedule.Run(Callback.LateFrame);
         DestructionQueue.Flush();
 
+        Graphics.RenderFrame();
         Routine.ResumeAll(RoutinePhase.EndOfFrame);
+
+        // The last frame is not shown but left where a screenshot can read it.
+        if (!Application.IsQuitting)
+            Host.GraphicsDevice.Present();
     }
 
     /// <summary>Tells every component that the application quits, then destroys every scene object.</summary>

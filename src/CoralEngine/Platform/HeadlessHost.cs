@@ -13,10 +13,14 @@ public sealed class HeadlessHost(HostFolders folders, PixelSize size) : IHost
 
     public IWindow Window { get; } = new HeadlessWindow(size);
 
+    public RecordingDevice GraphicsDevice { get; } = new();
+
     /// <summary>The pages that a browser would have shown.</summary>
     public IReadOnlyList<Uri> OpenedUrls => _openedUrls;
 
     IClock IHost.Clock => Clock;
+
+    IGraphicsDevice IHost.GraphicsDevice => GraphicsDevice;
 
     public void OpenUrl(Uri url) => _openedUrls.Add(url);
 }

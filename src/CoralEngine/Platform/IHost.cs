@@ -11,6 +11,8 @@ public interface IHost
 
     IWindow Window { get; }
 
+    IGraphicsDevice GraphicsDevice { get; }
+
     /// <summary>Shows a web page in the user's browser.</summary>
     void OpenUrl(Uri url);
 }

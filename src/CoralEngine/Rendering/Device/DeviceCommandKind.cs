@@ -1,0 +1,9 @@
+namespace CoralEngine;
+
+/// <summary>The ways in which a device changes a target.</summary>
+public enum DeviceCommandKind
+{
+    Clear,
+    Draw,
+    Copy,
+}

@@ -1,0 +1,48 @@
+namespace CoralEngine;
+
+/// <summary>One way for cameras to draw: the layers they draw as usual, and the features that add to that.</summary>
+public sealed class RendererData : Asset
+{
+    private RendererFeature[]? _created;
+
+    /// <summary>Call <see cref="MarkChanged"/> after editing the list.</summary>
+    [Saved]
+    public List<RendererFeature> Features { get; private set; } = [];
+
+    /// <summary>One bit for each object layer drawn as usual. What a camera sees on others is there for features only.</summary>
+    [Saved]
+    public int DrawnLayers { get; set; } = ~0;
+
+    /// <summary>Has the features created anew before the next camera draws.</summary>
+    public void MarkChanged() => _created = null;
+
+    internal void AddPasses(Camera camera, List<RenderPass> passes)
+    {
+        foreach (var feature in _created ??= [.. Features.ToArray().Where(TryCreate)])
+        {
+            try
+            {
+                if (feature is { IsAlive: true, IsActive: true })
+                    feature.AddPasses(camera, passes);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
+    }
+
+    private static bool TryCreate(RendererFeature? feature)
+    {
+        try
+        {
+            feature.OrNull()?.Create();
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return false;
+        }
+    }
+}

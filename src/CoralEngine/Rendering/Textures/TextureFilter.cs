@@ -1,0 +1,8 @@
+namespace CoralEngine;
+
+/// <summary>How a texture is read between its pixels.</summary>
+public enum TextureFilter
+{
+    Linear,
+    Nearest,
+}
