@@ -9,6 +9,7 @@ internal sealed class LuaHelpers
     public int Set { get; set; }
     public int Length { get; set; }
     public int Lookup { get; set; }
+    public int Preload { get; set; }
     public int Run { get; set; }
 
     /// <summary>The table that the start scripts share, and in which they leave the above.</summary>

@@ -5,6 +5,19 @@ namespace CoralEngine.Lua;
 // The start scripts, which are embedded in this assembly.
 public sealed unsafe partial class LuaState
 {
+    /// <summary>Readies the state for a host's frame loop by making the beat tables.</summary>
+    public void Start() => RunStartScript("beats.lua");
+
+    /// <summary>Offers a C module to <c>require</c>.</summary>
+    internal void PreloadNative(string module, nint entry)
+    {
+        ThrowIfDisposed();
+        using var call = new LuaCall(this, Helpers.Preload);
+        call.Push(module);
+        lua_pushcclosure(_thread, entry, 0);
+        call.Run();
+    }
+
     /// <summary>Runs a start script. It gets the shared table, and a table of the given callbacks by short name.</summary>
     internal void RunStartScript(string file, params ReadOnlySpan<(string Name, LuaCallback Body)> callbacks)
     {
@@ -54,6 +67,7 @@ public sealed unsafe partial class LuaState
         Helpers.Set = KeepShared("set");
         Helpers.Length = KeepShared("length");
         Helpers.Lookup = KeepShared("lookup");
+        Helpers.Preload = KeepShared("preload");
         Helpers.Run = KeepShared("run");
     }
 

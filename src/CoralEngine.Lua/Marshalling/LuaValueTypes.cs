@@ -5,7 +5,7 @@ internal sealed class LuaValueTypes(LuaState state)
 {
     /// <summary>The types in the order of <see cref="Push"/>'s numbers; their Lua names are their own.</summary>
     public static readonly Type[] All =
-        [typeof(Vector3), typeof(Vector2), typeof(Color), typeof(Quaternion), typeof(Vector4), typeof(Color32)];
+        [typeof(Vector3), typeof(Vector2), typeof(Color), typeof(Quaternion), typeof(Vector4)];
 
     private readonly int[] _metatables = [.. All.Select(type => state.KeepShared(type.Name))];
 

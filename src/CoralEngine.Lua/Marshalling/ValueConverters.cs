@@ -3,29 +3,27 @@ namespace CoralEngine.Lua;
 /// <summary>Vectors, quaternions and colours, which cross as tables with one-letter fields.</summary>
 internal static class ValueConverters
 {
-    public static LuaConverter? For(Type type) => !LuaValueTypes.All.Contains(type) ? null : type.Name switch
+    public static LuaConverter? For(Type type) => NumberOf(type) < 0 ? null : type.Name switch
     {
         nameof(Vector2) => new Converter<Vector2>("xy", v => v.AsVector2(), v => v.AsVector4()),
         nameof(Vector3) => new Converter<Vector3>("xyz", v => v.AsVector3(), v => v.AsVector4(), lastDefault: 0),
         nameof(Vector4) => new Converter<Vector4>("xyzw", v => v, v => v),
         nameof(Quaternion) => new Converter<Quaternion>("xyzw", v => v.AsQuaternion(), q => q.AsVector4()),
-        nameof(Color) => new Converter<Color>(
-            "rgba", v => new Color(v.X, v.Y, v.Z, v.W), c => new Vector4(c.R, c.G, c.B, c.A), lastDefault: 1),
-        _ => new Converter<Color32>(
-            "rgba",
-            v => new Color32(ToByte(v.X), ToByte(v.Y), ToByte(v.Z), ToByte(v.W)),
-            c => new Vector4(c.R, c.G, c.B, c.A),
-            lastDefault: byte.MaxValue),
+        nameof(Color) => new Converter<Color>("rgba", Color.FromVector, c => c.ToVector(), lastDefault: 1),
+
+        // Scripts know one kind of colour, with channels from 0 to 1, however it is stored.
+        _ => new Converter<Color32>("rgba", v => Color.FromVector(v), c => ((Color)c).ToVector(), lastDefault: 1),
     };
 
-    private static byte ToByte(float value) => byte.CreateSaturating(MathF.Round(value));
+    private static int NumberOf(Type type) =>
+        Array.IndexOf(LuaValueTypes.All, type == typeof(Color32) ? typeof(Color) : type);
 
     /// <param name="lastDefault">Stands in for a missing last field; without it every field must be there.</param>
     private sealed class Converter<T>(
         string fields, Func<Vector4, T> build, Func<T, Vector4> split, float? lastDefault = null) : LuaConverter<T>
         where T : struct
     {
-        private readonly int _number = Array.IndexOf(LuaValueTypes.All, typeof(T));
+        private readonly int _number = NumberOf(typeof(T));
 
         public override int Distance(LuaStack lua, int index)
         {

@@ -80,6 +80,10 @@ function shared.lookup(path, kind)
     return ok and type(value) == kind and value or nil
 end
 
+function shared.preload(module, open)
+    package.preload[module] = open
+end
+
 local loadstring = loadstring
 
 function shared.run(source, name, ...)

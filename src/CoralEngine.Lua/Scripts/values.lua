@@ -72,7 +72,6 @@ local Color = define("Color", "rgba", { a = 1 }, {
     Blue = { 0, 0, 1 }, Yellow = { 1, 1, 0 },
 })
 define("Vector4", "xyzw", {}, { Zero = {}, One = { 1, 1, 1, 1 } })
-define("Color32", "rgba", { a = 255 }, {})
 
 function Vector3.Cross(p, q)
     return Vector3(p.y * q.z - p.z * q.y, p.z * q.x - p.x * q.z, p.x * q.y - p.y * q.x)
