@@ -2,10 +2,34 @@ using CoralEngine;
 using CoralEngine.Lua;
 
 // The engine knows nothing of Lua, so the types that scripts need are listed here in place of being marked.
-// The enumerations that their members use, and those nested in them, come along by themselves.
+// The enumerations that their members use, and the public types nested in them, come along by themselves.
 
+// Scene
 [assembly: LuaBoundTypes(
-    typeof(EngineObject),
-    typeof(SceneObject),
-    typeof(Component),
-    typeof(Transform))]
+    typeof(EngineObject), typeof(Asset), typeof(SceneObject), typeof(Component), typeof(Transform), typeof(Scenes),
+    typeof(SceneInfo),
+    Except = [nameof(Scenes.Replace)])]
+
+// Loop
+[assembly: LuaBoundTypes(typeof(Time), typeof(Wait), typeof(Operation), typeof(Routine))]
+
+// Maths
+[assembly: LuaBoundTypes(
+    typeof(MathUtil), typeof(Rotations), typeof(Rect), typeof(Bounds), typeof(Ray), typeof(PixelSize))]
+
+// Platform and input
+[assembly: LuaBoundTypes(
+    typeof(Application), typeof(HostFolders), typeof(Screen), typeof(Preferences), typeof(Log), typeof(Input),
+    typeof(Touch),
+    Except = [nameof(Application.ReportFocus), nameof(Application.ReportPause), nameof(Log.Written)])]
+
+// Animation
+[assembly: LuaBoundTypes(typeof(Animator), typeof(AnimatorController), typeof(AnimationClip))]
+
+// Physics
+[assembly: LuaBoundTypes(
+    typeof(Collider), typeof(BoxCollider), typeof(SphereCollider), typeof(PlaneCollider), typeof(CircleCollider),
+    typeof(RectCollider), typeof(ContactBody))]
+
+// Web
+[assembly: LuaBoundTypes(typeof(WebRequest), typeof(DownloadHandler), typeof(BufferHandler), typeof(FileHandler))]

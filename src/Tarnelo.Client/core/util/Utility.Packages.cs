@@ -27,4 +27,10 @@ public static partial class Utility
             ? File.ReadAllBytes(path)
             : FilePackageManager.Instance.ReadFile(RelativePathToHash(relativePath));
     }
+
+    /// <summary>Reads a script from the search folders or, failing that, from "lua/" in the packages.</summary>
+    public static byte[]? ReadFromFilePackage(string relativePath) =>
+        LuaFileUtils.Instance.FindFile(relativePath) is { } path && File.Exists(path)
+            ? File.ReadAllBytes(path)
+            : FilePackageManager.Instance.ReadFile(RelativePathToHash($"lua/{LuaFileUtils.WithExtension(relativePath)}"));
 }
