@@ -34,7 +34,7 @@ public readonly unsafe partial struct LuaStack
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Push<T>(T value)
     {
-        if (value is null)
+        if (!typeof(T).IsValueType && value is null)
             lua_pushnil(Thread);
         else
             LuaConverter<T>.Shared.Push(this, value);

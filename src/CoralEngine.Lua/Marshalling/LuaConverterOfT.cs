@@ -12,7 +12,7 @@ internal abstract class LuaConverter<T> : LuaConverter
 
     public abstract bool TryRead(LuaStack lua, int index, [MaybeNullWhen(false)] out T value);
 
-    /// <summary>Pushes a value that is not null.</summary>
+    /// <summary>Pushes a value; never a null reference.</summary>
     public abstract void Push(LuaStack lua, T value);
 
     public override int Distance(LuaStack lua, int index) => TryRead(lua, index, out _) ? 0 : Mismatch;

@@ -15,5 +15,11 @@ internal sealed class NullableConverter<T> : LuaConverter<T?>
         return value.HasValue || lua.IsNil(index);
     }
 
-    public override void Push(LuaStack lua, T? value) => lua.Push(value.GetValueOrDefault());
+    public override void Push(LuaStack lua, T? value)
+    {
+        if (value is { } present)
+            lua.Push(present);
+        else
+            lua_pushnil(lua.Thread);
+    }
 }

@@ -154,9 +154,8 @@ public sealed class BindingTests : StateTest
             Quaternion.Identity:Slerp(Quaternion.Euler(0, 0, 90), 1 / 3):ToEuler() => (0, 0, 30)
             """);
 
-        var turned = new SceneObject().Transform;
-        turned.EulerAngles = new Vector3(10, 200, 30);
+        var rotation = Rotations.FromEuler(new Vector3(10, 200, 30));
         var point = Eval<Vector3>("Quaternion.Euler(10, 200, 30) * Vector3(1, 2, 3)");
-        Assert.True(Vector3.Distance(Vector3.Transform(new Vector3(1, 2, 3), turned.Rotation), point) < 1e-4f);
+        Near.Equal(Vector3.Transform(new Vector3(1, 2, 3), rotation), point);
     }
 }
