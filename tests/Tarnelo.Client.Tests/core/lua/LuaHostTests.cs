@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text;
 using KvelFramework;
+using Quexcore;
 
 namespace Tarnelo.Client.Tests;
 
@@ -62,12 +63,12 @@ public sealed class LuaHostTests : ScriptTest
     public void A_script_may_restart_the_state_that_it_runs_in()
     {
         var host = StartLua();
-        SetGlobal("restart", () =>
+        QX_ForLuaDelegateEvents.AddEvent("restart", _ =>
         {
             host.DestroyLuaState();
             host.AgainInit();
         });
-        Run("UpdateBeat:Add(function() require('reflect').call(restart, 'Invoke') print('went on', Vector2()) end)");
+        Run("UpdateBeat:Add(function() Quexcore.QX_ForLuaDelegateEvents.Invoke('') print('went on', Vector2()) end)");
 
         Step(3);
 
@@ -87,7 +88,7 @@ public sealed class LuaHostTests : ScriptTest
             """);
 
         var oldStates = Enumerable.Range(0, 20).Select(_ => Restart(host)).ToList();
-        Quexcore.QX_ForLuaDelegateEvents.Invoke("Check", "");
+        QX_ForLuaDelegateEvents.Invoke("Check", "");
         for (var round = 0; round < 2; round++)
             host.GC();
 
