@@ -1,0 +1,120 @@
+using Silk.NET.OpenGL;
+
+namespace CoralEngine.Desktop;
+
+/// <summary>Draws with OpenGL 3.3.</summary>
+internal sealed class GlDevice : IGraphicsDevice, IDisposable
+{
+    private readonly SdlWindow _window;
+    private readonly GL _gl = GL.GetApi(SdlWindow.FindGlFunction);
+    private readonly GlState _state;
+    private readonly GlSurface _windowSurface;
+    private readonly Dictionary<Texture, GlTexture> _textures = [];
+    private readonly Dictionary<Mesh, GlMesh> _meshes = [];
+    private readonly Dictionary<Shader, GlShader> _shaders = [];
+    private GlSurface _target;
+
+    public GlDevice(SdlWindow window)
+    {
+        _window = window;
+        _state = new GlState(_gl);
+        _target = _windowSurface = new GlSurface(_gl, _state);
+        _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+    }
+
+    public int ResidentAssetCount => _textures.Count + _meshes.Count + _shaders.Count;
+
+    public void SetTarget(RenderTexture? target) => _target = SurfaceOf(target);
+
+    public void Clear(Color? color) => _target.Clear(color);
+
+    public void Draw(in DrawCall call)
+    {
+        var state = call.State;
+        if (ProgramFor(call.Shader, call.Pass, call.Variant) is not { } program)
+        {
+            var error = Material.Error.Shader;
+            program = ProgramFor(error, error.Passes[0], 0)!;
+            state = state with { Blend = BlendMode.Off };
+        }
+
+        _state.UseProgram(program.Handle);
+        program.SetValues(call);
+        for (var unit = 0; unit < program.Samplers.Length; unit++)
+            CopyOf(call.GetTexture(program.Samplers[unit]), unit).BindForReading(unit);
+
+        _state.Apply(_target.PrepareFor(state), call.IsInsideOut);
+        _state.SetScissor(call.Scissor);
+        if (!_meshes.TryGetValue(call.Item.Mesh, out var mesh))
+            _meshes[call.Item.Mesh] = mesh = new GlMesh(_gl, call.Item.Mesh);
+        mesh.Draw(call.Item.SubMesh);
+    }
+
+    public void Copy(RenderTexture? source, RenderTexture? destination)
+    {
+        if (destination is { Format: PixelFormat.Depth })
+            SurfaceOf(source).CopyDepthTo(SurfaceOf(destination));
+        else
+            SurfaceOf(source).CopyColorTo(SurfaceOf(destination));
+    }
+
+    public PixelData ReadPixels(RenderTexture? source) => SurfaceOf(source).ReadPixels();
+
+    public void Present()
+    {
+        _state.BindFramebuffer(0);
+        _window.SwapBuffers();
+    }
+
+    public void Release(Asset asset)
+    {
+        if (asset is Texture texture && _textures.Remove(texture, out var glTexture))
+        {
+            if (_target == glTexture.Surface)
+                _target = _windowSurface;
+            glTexture.Dispose();
+        }
+        else if (asset is Mesh mesh && _meshes.Remove(mesh, out var glMesh))
+        {
+            glMesh.Dispose();
+        }
+        else if (asset is Shader shader && _shaders.Remove(shader, out var glShader))
+        {
+            _state.UseProgram(0);
+            glShader.Dispose();
+        }
+    }
+
+    /// <summary>Forgets the driver's objects, which go with the context; later releases then touch nothing.</summary>
+    public void Dispose()
+    {
+        _textures.Clear();
+        _meshes.Clear();
+        _shaders.Clear();
+        _gl.Dispose();
+    }
+
+    private GlSurface SurfaceOf(RenderTexture? texture)
+    {
+        if (texture is not null)
+            return CopyOf(texture, unit: 0).Surface!;
+
+        _windowSurface.Size = _window.Size;
+        return _windowSurface;
+    }
+
+    /// <param name="unit">The texture unit that making the copy may use.</param>
+    private GlTexture CopyOf(Texture texture, int unit)
+    {
+        if (!_textures.TryGetValue(texture, out var copy))
+            _textures[texture] = copy = new GlTexture(_gl, _state, texture, unit);
+        return copy;
+    }
+
+    private GlProgram? ProgramFor(Shader shader, ShaderPass pass, int variant)
+    {
+        if (!_shaders.TryGetValue(shader, out var compiled))
+            _shaders[shader] = compiled = new GlShader(_gl, _state, shader);
+        return compiled.ProgramFor(pass, variant);
+    }
+}
