@@ -1,0 +1,50 @@
+using KvelFramework;
+
+/// <summary>
+/// The app root: it creates the long-lived managers once and drives them every frame in a fixed order, so that they
+/// need not be components themselves.
+/// </summary>
+public sealed partial class QX_App : Component
+{
+    private const int TweenCapacity = 1000;
+    private const int SequenceCapacity = 250;
+
+    private QX_LuaManager? m_luaManager;
+    private bool _isInited;
+
+    public static QX_App? Instance { get; private set; }
+
+    public QX_LuaManager? LuaManager => m_luaManager.OrNull();
+
+    /// <summary>Creates the managers. The Lua state comes up in the next frame. Later calls do nothing.</summary>
+    public void InitApp()
+    {
+        if (_isInited)
+            return;
+
+        _isInited = true;
+        SceneObject.AddComponent<ConnectionManager>();
+        Log.Warning(Application.Folders.Persistent);
+        SceneObject.SurvivesSceneLoads = true;
+        QX_EventPool.InitPool();
+        Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
+        Tweens.Recycling = true;
+        m_luaManager = SceneObject.AddComponent<QX_LuaManager>();
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnFrame()
+    {
+        if (!_isInited)
+            return;
+
+        // The scheduler is stepped twice a frame, and the waits of its routines are counted in those steps.
+        QX_CoroutinerManager.Instance.Update();
+        QX_CoroutinerManager.Instance.Update();
+    }
+
+    protected override void OnFocus(bool hasFocus) => LuaManager?.DoApplicationFocus(hasFocus);
+
+    protected override void OnPause(bool isPaused) => LuaManager?.DoApplicationFocus(!isPaused);
+}
