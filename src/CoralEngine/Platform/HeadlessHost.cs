@@ -18,9 +18,14 @@ public sealed class HeadlessHost(HostFolders folders, PixelSize size) : IHost
     /// <summary>The pages that a browser would have shown.</summary>
     public IReadOnlyList<Uri> OpenedUrls => _openedUrls;
 
+    /// <summary>The classes of the Java side that this host stands in for.</summary>
+    public IReadOnlyList<JavaClass> JavaClasses { get; set; } = [];
+
     IClock IHost.Clock => Clock;
 
     IGraphicsDevice IHost.GraphicsDevice => GraphicsDevice;
 
     public void OpenUrl(Uri url) => _openedUrls.Add(url);
+
+    public JavaClass? FindJavaClass(string name) => JavaClasses.FirstOrDefault(javaClass => javaClass.Name == name);
 }
