@@ -41,10 +41,20 @@ public sealed class SimpleConfig
         dict.ContainsKey(key) ? GetNumber<float>(key, NumberStyles.Float, "a number") : defaultValue;
 
     /// <summary>Appends the keys to the list and returns its new count.</summary>
+    [LuaHidden]
     public int GetAllKeys(List<string> keyList)
     {
         keyList.AddRange(dict.Keys);
         return keyList.Count;
+    }
+
+    /// <summary>The same for a script's sequence, which as a list would arrive as a copy.</summary>
+    public int GetAllKeys(LuaTable keyList)
+    {
+        var count = keyList.Length;
+        foreach (var key in dict.Keys)
+            keyList.Set(++count, key);
+        return count;
     }
 
     /// <summary>Stores the pair and saves, unless <see cref="DoSetValue"/> refuses it.</summary>

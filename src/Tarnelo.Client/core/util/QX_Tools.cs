@@ -57,6 +57,9 @@ public static partial class QX_Tools
     /// <inheritdoc cref="Utility.ReadAllBytesVF"/>
     public static byte[]? ReadAllBytesVF(string relativePath) => Utility.ReadAllBytesVF(relativePath);
 
+    /// <inheritdoc cref="Utility.ReadAllBytesVF"/>
+    public static LuaBytes? ReadAllBytesForLuaVF(string relativePath) => Utility.ReadAllBytesForLuaVF(relativePath);
+
     /// <summary>Whether the lists are equally long and the second holds every item of the first, in any order.</summary>
     [LuaHidden]
     public static bool EqualList<T>(ICollection<T>? sourceCollection, ICollection<T>? targetCollection) =>

@@ -19,6 +19,10 @@ public static partial class Utility
     public static ulong FullPathToHash(string fullPath, string root) =>
         RelativePathToHash(root.Length == 0 ? fullPath : fullPath.Replace(root, ""));
 
+    /// <inheritdoc cref="ReadAllBytesVF"/>
+    public static LuaBytes? ReadAllBytesForLuaVF(string relativePath) =>
+        ReadAllBytesVF(relativePath) is { } bytes ? new LuaBytes(bytes) : null;
+
     /// <summary>Reads a file from the data root or, failing that, from the packages.</summary>
     public static byte[]? ReadAllBytesVF(string relativePath)
     {

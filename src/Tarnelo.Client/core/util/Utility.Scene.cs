@@ -3,6 +3,9 @@ namespace KvelFramework;
 // Helpers on scene objects.
 public static partial class Utility
 {
+    public static void SetLayer(SceneObject go, string layerName, bool includeChildren = true) =>
+        SetLayer(go, Layers.NumberOf(layerName), includeChildren);
+
     public static void SetLayer(SceneObject go, int layer, bool includeChildren = true)
     {
         go.Layer = layer;

@@ -19,13 +19,4 @@ public sealed class TextTests
     [Fact]
     public void Threads_that_format_at_once_keep_their_texts_apart() =>
         Parallel.For(0, 10_000, i => Assert.Equal($"{{a}}/{i:x2}", QX_StringBuilderExtensions.AppendFormat("{0}/{1:x2}", "{a}", i)));
-
-    [Fact]
-    public void Path_pieces_are_found_whichever_separator_is_used()
-    {
-        Assert.Equal("ui/main.lua", QX_Tools.GetLoadPath(@"C:\game\Assets\Lua\ui\main.lua"));
-        Assert.Equal("a/b", QX_Tools.GetDirectoryPath(@"a\b\c.txt"));
-        Assert.Equal("c.txt", QX_Tools.GetName("c.txt"));
-        Assert.Throws<ArgumentException>(() => QX_Tools.GetDirectoryPath("c.txt"));
-    }
 }

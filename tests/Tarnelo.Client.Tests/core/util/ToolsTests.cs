@@ -5,6 +5,15 @@ namespace Tarnelo.Client.Tests;
 public sealed class ToolsTests : AppTest
 {
     [AppFact]
+    public void Path_pieces_are_found_whichever_separator_is_used()
+    {
+        Assert.Equal("ui/main.lua", QX_Tools.GetLoadPath(@"C:\game\Assets\Lua\ui\main.lua"));
+        Assert.Equal("a/b", QX_Tools.GetDirectoryPath(@"a\b\c.txt"));
+        Assert.Equal("c.txt", QX_Tools.GetName("c.txt"));
+        Assert.Throws<ArgumentException>(() => QX_Tools.GetDirectoryPath("c.txt"));
+    }
+
+    [AppFact]
     public void Writers_leave_no_tail_of_a_longer_file_and_create_no_folder()
     {
         Assert.True(QX_Tools.WriteFile([1, 2, 3], Files.Write("a", new byte[10])));

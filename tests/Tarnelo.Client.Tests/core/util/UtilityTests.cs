@@ -128,9 +128,9 @@ public sealed class UtilityTests : AppTest
         var deep = new SceneObject("eye", new SceneObject("head", root.Transform).Transform);
         var hidden = new SceneObject("eye", root.Transform) { IsActive = false };
 
-        Utility.SetLayer(root, 9, includeChildren: true);
+        Utility.SetLayer(root, "UI", includeChildren: true);
 
-        Assert.Equal((9, 9), (deep.Layer, hidden.Layer));
+        Assert.Equal((5, 5), (deep.Layer, hidden.Layer));
         Assert.Same(deep.Transform, Utility.FindRecursive(root.Transform, "eye"));
         Assert.Equal(["root", "head", "eye"], Utility.GetBoneDic(root.Transform).Keys);
     }
