@@ -5,7 +5,9 @@ namespace Tarnelo.Testing;
 /// <summary>Runs an installed program, such as one that a file format is checked against.</summary>
 public static class SystemTool
 {
-    /// <summary>Runs the program in a folder and returns what it printed. It fails the test unless it succeeds.</summary>
+    /// <summary>
+    /// Runs the program in a folder and returns what it printed. It fails the test unless it succeeds.
+    /// </summary>
     public static string Run(string folder, string program, params string[] arguments)
     {
         using var process = Process.Start(new ProcessStartInfo(program, arguments)

@@ -16,6 +16,8 @@ public interface IHost
     /// <summary>Shows a web page in the user's browser.</summary>
     void OpenUrl(Uri url);
 
-    /// <summary>A class of the application's Java side; a host that has no such side knows none. Any thread may ask.</summary>
+    /// <summary>
+    /// A class of the application's Java side; a host that has no such side knows none. Any thread may ask.
+    /// </summary>
     JavaClass? FindJavaClass(string name) => null;
 }

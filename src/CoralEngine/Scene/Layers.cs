@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>Names for the numbers of <see cref="SceneObject.Layer"/>. "Default" is 0 and "UI" is 5 from the start.</summary>
+/// <summary>
+/// Names for the numbers of <see cref="SceneObject.Layer"/>. "Default" is 0 and "UI" is 5 from the start.
+/// </summary>
 public static class Layers
 {
     private static readonly Dictionary<string, int> Numbers = new() { ["Default"] = 0, ["UI"] = 5 };

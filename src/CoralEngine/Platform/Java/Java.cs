@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace CoralEngine;
 
-/// <summary>The bridge to the Java side of an Android application: its classes, its UI thread and its messages.</summary>
+/// <summary>
+/// The bridge to the Java side of an Android application: its classes, its UI thread and its messages.
+/// </summary>
 public static class Java
 {
     /// <summary>The class whose static field "currentActivity" holds the activity, on a host that has one.</summary>
@@ -18,7 +20,9 @@ public static class Java
     /// <exception cref="InvalidOperationException">The engine has stopped.</exception>
     public static void RunOnUiThread(Action task) => UiTasks.Value.Add(task);
 
-    /// <summary>For the Java side, on any thread: hands a text to a scene object at the start of the next frame.</summary>
+    /// <summary>
+    /// For the Java side, on any thread: hands a text to a scene object at the start of the next frame.
+    /// </summary>
     public static void SendMessage(string objectName, string receiver, string text) =>
         MainThread.Post(() => Deliver(objectName, receiver, text));
 

@@ -1,12 +1,16 @@
 namespace CoralEngine;
 
-/// <summary>A Java class as a host offers it: members by name. It must not change once the host has handed it out.</summary>
+/// <summary>
+/// A Java class as a host offers it: members by name. It must not change once the host has handed it out.
+/// </summary>
 public sealed class JavaClass(string name)
 {
     /// <summary>The full name, such as "com.example.Billing".</summary>
     public string Name => name;
 
-    /// <summary>The constructor without arguments, if there is one. Its result is the <c>self</c> of the methods.</summary>
+    /// <summary>
+    /// The constructor without arguments, if there is one. Its result is the <c>self</c> of the methods.
+    /// </summary>
     public Func<object?>? Constructor { get; init; }
 
     public Dictionary<string, JavaMethod> Methods { get; } = [];

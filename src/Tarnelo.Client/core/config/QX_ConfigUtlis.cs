@@ -18,7 +18,9 @@ public sealed partial class QX_ConfigUtlis : QX_IComponent
     /// <summary>The last load stopped at a bad line, so saving would cut the file short.</summary>
     private bool m_bIncomplete;
 
-    /// <summary>Loads from bytes. They count as a change, so the next <see cref="Save"/> writes them to the path.</summary>
+    /// <summary>
+    /// Loads from bytes. They count as a change, so the next <see cref="Save"/> writes them to the path.
+    /// </summary>
     /// <exception cref="FormatException">A line is malformed.</exception>
     public void Init(byte[] content, string path)
     {
@@ -118,7 +120,9 @@ public sealed partial class QX_ConfigUtlis : QX_IComponent
 
     public void Delete(string key) => Delete(m_defaultSection, key);
 
-    /// <summary>Writes the file if there are changes. When that fails the old file stays, and so do the changes.</summary>
+    /// <summary>
+    /// Writes the file if there are changes. When that fails the old file stays, and so do the changes.
+    /// </summary>
     /// <param name="savePath">Where to write, if not to the path that was loaded.</param>
     public void Save(string? savePath = null, bool isForce = false)
     {

@@ -1,4 +1,6 @@
-/// <summary>The table behind every form of <see cref="Messenger"/>. All listeners of a name share a signature.</summary>
+/// <summary>
+/// The table behind every form of <see cref="Messenger"/>. All listeners of a name share a signature.
+/// </summary>
 internal static class MessengerInternal
 {
     public const MessengerMode DEFAULT_MODE = MessengerMode.REQUIRE_LISTENER;
@@ -19,7 +21,8 @@ internal static class MessengerInternal
         if (!eventTable.TryGetValue(eventType, out var current))
         {
             throw new InvalidOperationException(
-                $"Attempting to remove listener for type {eventType} but Messenger doesn't know about this event type.");
+                $"Attempting to remove listener for type {eventType} "
+                + "but Messenger doesn't know about this event type.");
         }
 
         if (current.GetType() != listener.GetType())

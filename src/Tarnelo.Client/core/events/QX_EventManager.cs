@@ -24,7 +24,9 @@ public sealed class QX_EventManager : QX_Singleton<QX_EventManager>
         where T : QX_EventBase<T> =>
         ListenersOf<T>(channel) is { } listeners && listeners - listener != listeners;
 
-    /// <summary>Calls the channel's listeners, then the type-wide ones, and gives the record back to its pool.</summary>
+    /// <summary>
+    /// Calls the channel's listeners, then the type-wide ones, and gives the record back to its pool.
+    /// </summary>
     public void Trigger<T>(T record, int channel = TYPE_WIDE)
         where T : QX_EventBase<T>
     {

@@ -27,7 +27,7 @@ public sealed class FilePackageReadStream : Stream
     public override long Position
     {
         get;
-        set => field = value >= 0 ? value : throw new IOException("A position cannot lie before the start of the file.");
+        set => field = value >= 0 ? value : throw new IOException("The position lies before the start of the file.");
     }
 
     /// <returns>The number of bytes read, or -1 once the package has been closed.</returns>

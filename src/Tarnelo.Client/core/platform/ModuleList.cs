@@ -57,7 +57,9 @@ public sealed class ModuleList
             Log.Info($"moduleName:{module},size={Megabytes(size):N2}MB");
     }
 
-    /// <summary>Writes each module's size and its bundles, largest first, to the list's path plus "FileSize.txt".</summary>
+    /// <summary>
+    /// Writes each module's size and its bundles, largest first, to the list's path plus "FileSize.txt".
+    /// </summary>
     public void DumpFileSize()
     {
         var bundles = _fileSizeDic.OrderByDescending(file => file.Value).ToLookup(file => GetModuleName(file.Key));
@@ -72,7 +74,9 @@ public sealed class ModuleList
         SafeFile.Write(_path + "FileSize.txt", report.ToString());
     }
 
-    /// <summary>Writes the counted atlas and big-texture bundles as a Lua table to the list's path plus "Atlas.txt".</summary>
+    /// <summary>
+    /// Writes the counted atlas and big-texture bundles as a Lua table to the list's path plus "Atlas.txt".
+    /// </summary>
     public void DumpAtlasAndBigTextures()
     {
         var table = new StringBuilder().AppendLine("AtlasConfig = AtlasConfig or").AppendLine("{");

@@ -37,7 +37,9 @@ public static partial class TimerTool
     /// <returns>The timer's serial number.</returns>
     public static int add(int delay, Func<object?, bool> handler, object? param) => add(delay, 0, handler, param);
 
-    /// <summary>Starts a timer that repeats while the cycle is positive and the handler returns true. Milliseconds.</summary>
+    /// <summary>
+    /// Starts a timer that repeats while the cycle is positive and the handler returns true. Milliseconds.
+    /// </summary>
     /// <returns>The timer's serial number.</returns>
     public static int add(int delay, int cycle, Func<object?, bool> handler, object? param)
     {

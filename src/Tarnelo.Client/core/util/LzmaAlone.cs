@@ -2,7 +2,9 @@ using System.Buffers.Binary;
 
 namespace KvelFramework;
 
-/// <summary>The LZMA-alone format: five bytes of coder properties, a 64-bit size, and the data with no end marker.</summary>
+/// <summary>
+/// The LZMA-alone format: five bytes of coder properties, a 64-bit size, and the data with no end marker.
+/// </summary>
 internal static unsafe class LzmaAlone
 {
     private const int PROPERTIES_SIZE = 5;
@@ -22,7 +24,11 @@ internal static unsafe class LzmaAlone
         options.DictionarySize = FitDictionary(options.DictionarySize, (ulong)size);
 
         // The library's own LZMA-alone encoder writes "size unknown" and an end marker, so the header is ours.
-        var filters = stackalloc LibLzma.Filter[] { new(LibLzma.FILTER_LZMA1EXT, &options), new(LibLzma.FILTER_END, null) };
+        var filters = stackalloc LibLzma.Filter[]
+        {
+            new(LibLzma.FILTER_LZMA1EXT, &options),
+            new(LibLzma.FILTER_END, null),
+        };
         var header = stackalloc byte[HEADER_SIZE];
         Check(LibLzma.EncodeProperties(filters, header));
         BinaryPrimitives.WriteInt64LittleEndian(new Span<byte>(header + PROPERTIES_SIZE, sizeof(long)), size);

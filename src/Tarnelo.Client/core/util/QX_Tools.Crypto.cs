@@ -58,7 +58,9 @@ public static partial class QX_Tools
             SafeFile.Write(source, key(File.ReadAllBytes(source)));
     }
 
-    /// <summary>The plain content of a scrambled file; empty, with an error logged, if it opens but fails to read.</summary>
+    /// <summary>
+    /// The plain content of a scrambled file; empty, with an error logged, if it opens but fails to read.
+    /// </summary>
     public static MemoryStream KeyReadFile(string fileName)
     {
         using var file = new QX_KeyFileStream(fileName, FileMode.Open, FileAccess.Read);

@@ -33,7 +33,9 @@ public static partial class QX_Tools
     /// <summary>Replaces a file in a folder that exists.</summary>
     public static void CopyByteToFile(byte[] buffer, string path) => SafeFile.Write(InExistingFolder(path), buffer);
 
-    /// <summary>Replaces a file in a folder that exists, writing at most <paramref name="eachBuff"/> bytes at a time.</summary>
+    /// <summary>
+    /// Replaces a file in a folder that exists, writing at most <paramref name="eachBuff"/> bytes at a time.
+    /// </summary>
     public static void CopyFileFromBytes(byte[] bytes, string file, int eachBuff)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(eachBuff);
@@ -132,7 +134,8 @@ public static partial class QX_Tools
 
     /// <summary>The MD5 of each file that <see cref="SearchFiles"/> finds, by the name it is loaded under.</summary>
     /// <exception cref="ArgumentException">Two files have the same name.</exception>
-    public static Dictionary<string, string> GetPathsHash(string[] sourceDirs, string searchPattern, SearchOption option)
+    public static Dictionary<string, string> GetPathsHash(
+        string[] sourceDirs, string searchPattern, SearchOption option)
     {
         foreach (var missing in sourceDirs.Where(folder => !Directory.Exists(folder)))
             Log.Error($"{missing} not exists.");

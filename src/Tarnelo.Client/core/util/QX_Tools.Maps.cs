@@ -9,7 +9,8 @@ public static partial class QX_Tools
         SaveMap(path, fileToBundleName);
 
     /// <summary>Refills the map from a file, which is created empty when it is missing, and returns it.</summary>
-    public static Dictionary<string, QX_FileData> ReadUpdateData(string path, Dictionary<string, QX_FileData> updateData)
+    public static Dictionary<string, QX_FileData> ReadUpdateData(
+        string path, Dictionary<string, QX_FileData> updateData)
     {
         updateData.Clear();
         return ReadMap(ReadFile(path), path, updateData);

@@ -38,7 +38,9 @@ public static partial class QX_Tools
         return start >= 0 ? path[(start + subString.Length)..] : path;
     }
 
-    /// <summary>The path by which a project file is loaded: what follows its assets, scripts or resources folder.</summary>
+    /// <summary>
+    /// The path by which a project file is loaded: what follows its assets, scripts or resources folder.
+    /// </summary>
     public static string GetLoadPath(string path) =>
         Substring(Substring(Substring(path, "Assets/"), "Lua/"), QX_GameConfig.ResourcesStr);
 
@@ -60,7 +62,9 @@ public static partial class QX_Tools
     /// <inheritdoc cref="Utility.ReadAllBytesVF"/>
     public static LuaBytes? ReadAllBytesForLuaVF(string relativePath) => Utility.ReadAllBytesForLuaVF(relativePath);
 
-    /// <summary>Whether the lists are equally long and the second holds every item of the first, in any order.</summary>
+    /// <summary>
+    /// Whether the lists are equally long and the second holds every item of the first, in any order.
+    /// </summary>
     [LuaHidden]
     public static bool EqualList<T>(ICollection<T>? sourceCollection, ICollection<T>? targetCollection) =>
         sourceCollection is null || targetCollection is null

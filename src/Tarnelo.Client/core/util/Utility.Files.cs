@@ -29,7 +29,9 @@ public static partial class Utility
             Directory.CreateDirectory(folder);
     }
 
-    /// <summary>Keeps a file out of the system's backups where it makes any, which no supported platform does.</summary>
+    /// <summary>
+    /// Keeps a file out of the system's backups where it makes any, which no supported platform does.
+    /// </summary>
     public static void SetNoBackupFlag(string path) { }
 
     /// <summary>Copies the files that match a wildcard pattern, at any depth, to the same relative paths.</summary>

@@ -55,7 +55,8 @@ public static partial class Utility
 
     public static string GetLuaCorePathInEditor() => Path.Combine(Application.Folders.Installation, "Core/LuaScripts");
 
-    public static string GetForLuaLibPathInEditor() => Path.Combine(Application.Folders.Installation, "CoralEngine.Lua/Scripts");
+    public static string GetForLuaLibPathInEditor() =>
+        Path.Combine(Application.Folders.Installation, "CoralEngine.Lua/Scripts");
 
     /// <summary>Reads a key of "config.ini". Nothing is cached, so it sees what others have written.</summary>
     [return: NotNullIfNotNull(nameof(defaultValue))]

@@ -16,7 +16,9 @@ public static partial class Utility
             SetLayer(child.SceneObject, layer);
     }
 
-    /// <summary>The first transform of that name, depth first, starting with the given one; that one for no name.</summary>
+    /// <summary>
+    /// The first transform of that name, depth first, starting with the given one; that one for no name.
+    /// </summary>
     public static Transform? FindRecursive(Transform trans, string? nodeName)
     {
         if (string.IsNullOrEmpty(nodeName) || trans.Name == nodeName)
@@ -36,6 +38,8 @@ public static partial class Utility
     public static Dictionary<string, Transform> GetBoneDic(Transform rootTrans) =>
         rootTrans.SceneObject.GetComponentsInChildren<Transform>().ToDictionary(bone => bone.Name);
 
-    /// <summary>What a canvas should follow: 1, the height, on screens wider than the reference; else 0, the width.</summary>
+    /// <summary>
+    /// What a canvas should follow: 1, the height, on screens wider than the reference; else 0, the width.
+    /// </summary>
     public static float GetScreenMatchRatio() => (float)Screen.Height / Screen.Width < AppConst.DefaultRatio ? 1 : 0;
 }

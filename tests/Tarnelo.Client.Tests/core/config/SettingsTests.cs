@@ -32,7 +32,8 @@ public sealed class SettingsTests : AppTest
         QX_Config.ABServerIPs = ["b", "a"];
         QX_Config.GetData(isEditor: false);
 
-        Assert.Equal(("2.0.5", 5_000_000_000, "http://[::1]/"), (QX_Config.Version, QX_Config.AppSize, QX_Config.WebUrl));
+        Assert.Equal(("2.0.5", 5_000_000_000), (QX_Config.Version, QX_Config.AppSize));
+        Assert.Equal("http://[::1]/", QX_Config.WebUrl);
         Assert.Equal(["b", "a"], QX_Config.ABServerIPs);
         Assert.Contains("AppSize=\"5000000000\"\n", File.ReadAllText(Files["data/GameConfig.ini"]));
     }
@@ -41,7 +42,8 @@ public sealed class SettingsTests : AppTest
     public void Ten_application_versions_make_a_major_version()
     {
         QX_Config.GetData(isEditor: false);
-        foreach (var (number, text) in new[] { (1, "1.0"), (10, "1.9"), (21, "3.0"), (-9, "1.1"), (-10, "0.0"), (0, "1.1") })
+        (int, string)[] cases = [(1, "1.0"), (10, "1.9"), (21, "3.0"), (-9, "1.1"), (-10, "0.0"), (0, "1.1")];
+        foreach (var (number, text) in cases)
         {
             QX_Config.AppVersion = number;
             Assert.Equal($"{text}.0", QX_Config.Version);

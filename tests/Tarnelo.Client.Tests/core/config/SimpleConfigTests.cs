@@ -58,6 +58,7 @@ public sealed class SimpleConfigTests : AppTest
         config["UseSdkModel"] = "True";
         AppConst.InitParams(config);
         Assert.Equal((false, false, true), (AppConst.IsRunCDN, AppConst.ShowErrPanel, AppConst.UseSdkModel));
-        Assert.Equal((true, "", 1), (AppConst.OpenLuaUpdate, AppConst.CurServerType, Preferences.GetInt("isNewPayModel")));
+        Assert.Equal((true, ""), (AppConst.OpenLuaUpdate, AppConst.CurServerType));
+        Assert.Equal(1, Preferences.GetInt("isNewPayModel"));
     }
 }

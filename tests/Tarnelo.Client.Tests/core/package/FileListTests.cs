@@ -7,7 +7,8 @@ public sealed class FileListTests : AppTest
     [AppFact]
     public void A_list_is_loaded_edited_and_saved_in_order()
     {
-        var path = Files.Write("list.txt", "a.ab|1|v1|100\r\nshort|1|1\n\nb.ab|2|v1|5000000000|ui|x\na.ab|9|9|9\nc|3|v|3");
+        var path = Files.Write(
+            "list.txt", "a.ab|1|v1|100\r\nshort|1|1\n\nb.ab|2|v1|5000000000|ui|x\na.ab|9|9|9\nc|3|v|3");
         var list = new FileList(path);
 
         list.UpdateItem("b.ab", "2", "v1", 5_000_000_000, "hall");

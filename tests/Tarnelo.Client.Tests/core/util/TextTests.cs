@@ -18,5 +18,6 @@ public sealed class TextTests
 
     [Fact]
     public void Threads_that_format_at_once_keep_their_texts_apart() =>
-        Parallel.For(0, 10_000, i => Assert.Equal($"{{a}}/{i:x2}", QX_StringBuilderExtensions.AppendFormat("{0}/{1:x2}", "{a}", i)));
+        Parallel.For(0, 10_000, i =>
+            Assert.Equal($"{{a}}/{i:x2}", QX_StringBuilderExtensions.AppendFormat("{0}/{1:x2}", "{a}", i)));
 }

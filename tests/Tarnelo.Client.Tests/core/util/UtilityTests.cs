@@ -78,7 +78,8 @@ public sealed class UtilityTests : AppTest
     [AppFact]
     public void The_safe_helpers_pass_over_what_is_missing_and_log_what_fails()
     {
-        Assert.True(Utility.SafeDeleteDir("") && Utility.SafeDeleteFile(null) && Utility.SafeMoveFile(Files["no"], "x"));
+        Assert.True(Utility.SafeDeleteDir("") && Utility.SafeDeleteFile(null));
+        Assert.True(Utility.SafeMoveFile(Files["missing"], Files["b"]));
         Assert.False(Utility.SafeMoveFile(Files.Write("a", "a"), Files.Write("b", "b")));
 
         Assert.StartsWith("SafeMoveFile failed! srcfile = ", Assert.Single(Logs).Message);
