@@ -33,3 +33,16 @@ using CoralEngine.Lua;
 
 // Web
 [assembly: LuaBoundTypes(typeof(WebRequest), typeof(DownloadHandler), typeof(BufferHandler), typeof(FileHandler))]
+
+// UI and text
+[assembly: LuaBoundTypes(
+    typeof(UiComponent), typeof(UiRect), typeof(UiSystem), typeof(Canvas), typeof(CanvasScaler), typeof(CanvasGroup),
+    typeof(Graphic), typeof(Image), typeof(RectMask), typeof(MeshModifier), typeof(Outline), typeof(VertexList),
+    typeof(Font), typeof(TextGraphic), typeof(Text), typeof(RichText), typeof(Layout), typeof(LayoutElement),
+    typeof(LayoutGroup), typeof(LinearLayoutGroup), typeof(HorizontalLayoutGroup), typeof(VerticalLayoutGroup),
+    typeof(GridLayoutGroup), typeof(SizeFitter), typeof(Padding))]
+[assembly: LuaBoundTypes(
+    typeof(EventSystem), typeof(PointerRaycaster), typeof(EventTrigger), typeof(UiEvent), typeof(PointerEvent),
+    typeof(MoveEvent), typeof(RaycastHit), typeof(SignalBase<>), typeof(Signal), typeof(Signal<>), typeof(Signal<,>),
+    typeof(Widget), typeof(Button), typeof(Toggle), typeof(ToggleGroup), typeof(TrackWidget), typeof(Slider),
+    typeof(Scrollbar), typeof(InputField), typeof(Scroller), typeof(ScrollView))]

@@ -26,6 +26,7 @@ public static class Engine
         Host.Window.PollEvents();
         Input.BeginFrame();
         MainThread.RunPosted();
+        UiSystem.ProcessInput();
 
         while (Time.NextFixedStep())
         {
@@ -41,6 +42,7 @@ public static class Engine
         Animator.AdvanceAll();
         ComponentSchedule.Run(Callback.LateFrame);
         DestructionQueue.Flush();
+        UiSystem.Rebuild();
 
         Graphics.RenderFrame();
         Routine.ResumeAll(RoutinePhase.EndOfFrame);

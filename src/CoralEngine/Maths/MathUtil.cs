@@ -21,6 +21,22 @@ public static class MathUtil
     /// <summary>The shortest turn from one angle to another, in degrees within -180..180.</summary>
     public static float AngleBetween(float from, float to) => 180 - Repeat(180 - (to - from), 360);
 
+    /// <summary>One step of a critically damped spring, which nears its target quickly and never passes it.</summary>
+    /// <param name="velocity">Kept by the caller from step to step.</param>
+    /// <param name="smoothTime">About how long the way takes, in seconds.</param>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float seconds)
+    {
+        var omega = 2 / Math.Max(smoothTime, 0.0001f);
+        var x = omega * seconds;
+        var decay = 1 / (1 + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var push = (velocity + omega * change) * seconds;
+        var result = target + (change + push) * decay;
+        var hasPassed = target > current == result > target;
+        velocity = hasPassed ? 0 : (velocity - omega * push) * decay;
+        return hasPassed ? target : result;
+    }
+
     /// <summary>Whether two numbers differ by no more than rounding would explain.</summary>
     public static bool Approximately(float a, float b) =>
         MathF.Abs(a - b) <= MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 8 * float.Epsilon);

@@ -145,7 +145,12 @@ public sealed partial class SceneObject
     /// <summary>Adds a bare component: nothing that it requires is added, and no callback runs.</summary>
     internal Component Attach(Type type) => Attach((Component)Activator.CreateInstance(type, nonPublic: true)!);
 
-    internal void Detach(Component component) => _components.Remove(component);
+    internal void Detach(Component component)
+    {
+        _components.Remove(component);
+        if (component == Transform.UiRect)
+            Transform.UiRect = null;
+    }
 
     /// <summary>Calls the components of this object, and of those below it if asked, while it is active.</summary>
     internal void Notify(Callback callback, bool withDescendants)
@@ -192,6 +197,7 @@ public sealed partial class SceneObject
     {
         component.Attach(this, ComponentTraits.Of(component.GetType()));
         _components.Add(component);
+        (component as UiRect)?.TakeOverTransform();
         return component;
     }
 }

@@ -31,12 +31,16 @@ public sealed partial class Transform
 
             siblings.RemoveAt(from);
             siblings.Insert(to, this);
+            Parent?.ChildrenVersion += 1;
             Parent?.SceneObject.Notify(Callback.ChildrenChanged, withDescendants: false);
         }
     }
 
     /// <summary>Whether this is a root of the scene, as opposed to a child or the root of a detached tree.</summary>
     internal bool IsSceneRoot { get; private set; }
+
+    /// <summary>Changes whenever a child comes, goes or changes places.</summary>
+    internal int ChildrenVersion { get; private set; }
 
     private List<Transform>? Siblings => IsSceneRoot ? Scenes.RootList : Parent?._children;
 
@@ -70,6 +74,7 @@ public sealed partial class Transform
 
         var (formerParent, wasActive) = (Parent, SceneObject.IsActiveInScene);
         Relink(parent, isSceneRoot: parent is null);
+        UiRect?.FollowParent(keepWorldPlace);
         SceneObject.UpdateActivity();
 
         if (wasActive)
@@ -84,6 +89,8 @@ public sealed partial class Transform
         // What moves is most often what was made last.
         Siblings?.RemoveAt(Siblings.LastIndexOf(this));
 
+        Parent?.ChildrenVersion += 1;
+        parent?.ChildrenVersion += 1;
         (Parent, IsSceneRoot) = (parent, isSceneRoot);
         parent?._children ??= [];
         Siblings?.Add(this);

@@ -28,6 +28,7 @@ public sealed partial class Transform : Component
 
             field = value;
             MarkStale();
+            UiRect?.FollowTransform();
         }
     }
 
@@ -113,6 +114,16 @@ public sealed partial class Transform : Component
     /// <summary>Changes whenever the world values do, so that what is derived from them can be kept until then.</summary>
     public int Version => Refreshed()._version;
 
+    /// <summary>The object's rectangle, if it is a UI object.</summary>
+    public UiRect? UiRect { get; internal set; }
+
+    /// <summary>The matrix that takes local points into the parent's space.</summary>
+    internal Matrix4x4 LocalToParent =>
+        (Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation)) with
+        {
+            Translation = LocalPosition,
+        };
+
     public Vector3 PointToWorld(Vector3 point) => Vector3.Transform(point, LocalToWorld);
 
     public Vector3 PointToLocal(Vector3 point)
@@ -158,9 +169,7 @@ public sealed partial class Transform : Component
 
     private void Refresh()
     {
-        var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation);
-        local.Translation = LocalPosition;
-        _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+        _localToWorld = Parent is null ? LocalToParent : LocalToParent * Parent.LocalToWorld;
         _worldRotation = Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
         _version++;
         _isStale = false;

@@ -1,0 +1,9 @@
+namespace CoralEngine;
+
+[Flags]
+public enum FontStyle
+{
+    Regular = 0,
+    Bold = 1,
+    Italic = 2,
+}

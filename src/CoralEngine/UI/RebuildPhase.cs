@@ -1,0 +1,7 @@
+namespace CoralEngine;
+
+public enum RebuildPhase
+{
+    BeforeLayout,
+    AfterLayout,
+}
