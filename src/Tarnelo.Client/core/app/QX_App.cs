@@ -42,9 +42,20 @@ public sealed partial class QX_App : Component
         // The scheduler is stepped twice a frame, and the waits of its routines are counted in those steps.
         QX_CoroutinerManager.Instance.Update();
         QX_CoroutinerManager.Instance.Update();
+        QX_NetManager.Instance.Update();
     }
 
     protected override void OnFocus(bool hasFocus) => LuaManager?.DoApplicationFocus(hasFocus);
 
     protected override void OnPause(bool isPaused) => LuaManager?.DoApplicationFocus(!isPaused);
+
+    protected override void OnDestroy()
+    {
+        if (!_isInited)
+            return;
+
+        QX_NetManager.Instance.RequestDisconnect(QX_SocketType.ST_Load);
+        QX_NetManager.Instance.RequestDisconnect(QX_SocketType.ST_Attack);
+        QX_NetManager.Instance.StopNetManager();
+    }
 }
