@@ -24,12 +24,18 @@ using CoralEngine.Lua;
     Except = [nameof(Application.ReportFocus), nameof(Application.ReportPause), nameof(Log.Written)])]
 
 // Animation
-[assembly: LuaBoundTypes(typeof(Animator), typeof(AnimatorController), typeof(AnimationClip))]
+[assembly: LuaBoundTypes(
+    typeof(Animator), typeof(AnimatorController), typeof(AnimationClip), typeof(AnimationEvent))]
+
+// Effects
+[assembly: LuaBoundTypes(
+    typeof(ParticleSystem), typeof(ParticleRenderer), typeof(LineRenderer), typeof(QuadRenderer),
+    typeof(SkinnedMeshRenderer))]
 
 // Physics
 [assembly: LuaBoundTypes(
     typeof(Collider), typeof(BoxCollider), typeof(SphereCollider), typeof(PlaneCollider), typeof(CircleCollider),
-    typeof(RectCollider), typeof(ContactBody))]
+    typeof(RectCollider), typeof(ContactBody), typeof(Contacts), typeof(Contact), typeof(PlaneContact))]
 
 // Web
 [assembly: LuaBoundTypes(typeof(WebRequest), typeof(DownloadHandler), typeof(BufferHandler), typeof(FileHandler))]

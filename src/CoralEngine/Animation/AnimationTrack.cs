@@ -22,6 +22,10 @@ public sealed class AnimationTrack
     [Saved]
     public KeyBlend Blend { get; set; }
 
+    /// <summary>In place of <see cref="Keys"/>: frames that share the length of the clip evenly.</summary>
+    [Saved]
+    public Sprite[] Sprites { get; set; } = [];
+
     /// <summary>The keyed value at a time in seconds. The first and the last key hold beyond their times.</summary>
     public Vector4 ValueAt(float time)
     {
@@ -43,6 +47,10 @@ public sealed class AnimationTrack
 
         return Vector4.Lerp(ValueOf(from), ValueOf(to), share);
     }
+
+    /// <summary>The frame shown at a share of the clip's length, from 0 to 1.</summary>
+    public Sprite SpriteAt(float progress) =>
+        Sprites[Math.Clamp((int)(progress * Sprites.Length), 0, Sprites.Length - 1)];
 
     public override string ToString() => $"{Path}/{Component}.{Member}".TrimStart('/');
 

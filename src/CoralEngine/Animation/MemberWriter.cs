@@ -4,7 +4,7 @@ using System.Reflection;
 namespace CoralEngine;
 
 /// <summary>Compiles a track's member name into a delegate, once, so that playing neither reflects nor boxes.</summary>
-/// <typeparam name="TValue">What the track supplies: a <see cref="Vector4"/>.</typeparam>
+/// <typeparam name="TValue">What the track supplies: a <see cref="Vector4"/> or a <see cref="Sprite"/>.</typeparam>
 internal static class MemberWriter<TValue>
 {
     private static readonly Dictionary<(Type, string), Action<object, TValue>?> Compiled = [];

@@ -4,6 +4,7 @@ namespace CoralEngine;
 internal sealed class TrackBinding(AnimationTrack track, EngineObject target)
 {
     private Action<object, Vector4>? _writeValue;
+    private Action<object, Sprite>? _writeSprite;
 
     /// <summary>Binds the tracks of a clip. One that leads nowhere is reported and left out.</summary>
     public static TrackBinding[] BindAll(AnimationClip clip, Transform root)
@@ -26,6 +27,7 @@ internal sealed class TrackBinding(AnimationTrack track, EngineObject target)
             return;
 
         _writeValue?.Invoke(target, track.ValueAt(time));
+        _writeSprite?.Invoke(target, track.SpriteAt(length > 0 ? time / length : 0));
     }
 
     private static TrackBinding? Bind(AnimationTrack track, Transform root)
@@ -36,9 +38,11 @@ internal sealed class TrackBinding(AnimationTrack track, EngineObject target)
             return null;
 
         var binding = new TrackBinding(track, target);
-        if (track.Keys.Length > 0 && Array.TrueForAll(track.Keys, key => key.Length >= 2))
+        if (track.Sprites.Length > 0)
+            binding._writeSprite = MemberWriter<Sprite>.For(target.GetType(), track.Member);
+        else if (track.Keys.Length > 0 && Array.TrueForAll(track.Keys, key => key.Length >= 2))
             binding._writeValue = MemberWriter<Vector4>.For(target.GetType(), track.Member);
 
-        return binding is { _writeValue: null } ? null : binding;
+        return binding is { _writeValue: null, _writeSprite: null } ? null : binding;
     }
 }

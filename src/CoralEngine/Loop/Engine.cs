@@ -27,6 +27,7 @@ public static class Engine
         Input.BeginFrame();
         MainThread.RunPosted();
         UiSystem.ProcessInput();
+        MouseOver.Update();
 
         while (Time.NextFixedStep())
         {

@@ -37,6 +37,12 @@ public static class MathUtil
         return hasPassed ? target : result;
     }
 
+    public static float RandomBetween(float a, float b) => float.Lerp(a, b, Random.Shared.NextSingle());
+
+    /// <summary>A random point of the box with these two corners.</summary>
+    public static Vector3 RandomBetween(Vector3 a, Vector3 b) =>
+        new(RandomBetween(a.X, b.X), RandomBetween(a.Y, b.Y), RandomBetween(a.Z, b.Z));
+
     /// <summary>Whether two numbers differ by no more than rounding would explain.</summary>
     public static bool Approximately(float a, float b) =>
         MathF.Abs(a - b) <= MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 8 * float.Epsilon);
@@ -49,10 +55,10 @@ public static class MathUtil
     public static Vector2 Normalized(this Vector2 vector) =>
         vector.Length() is var length and > 1e-5f ? vector / length : Vector2.Zero;
 
-    /// <summary>The vector without its z.</summary>
     /// <summary>The vector with each coordinate that is NaN taken from <paramref name="fallback"/>.</summary>
     public static Vector3 OrWhereNaN(this Vector3 vector, Vector3 fallback) =>
         Vector3.ConditionalSelect(Vector3.IsNaN(vector), fallback, vector);
 
+    /// <summary>The vector without its z.</summary>
     public static Vector2 XY(this Vector3 vector) => new(vector.X, vector.Y);
 }

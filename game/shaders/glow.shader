@@ -1,0 +1,19 @@
+// Light that needs no texture, white at its heart: a spark for particles or, with BEAM, a bolt for line renderers.
+#shader "Tarnelo/Glow"
+#queue Transparent
+#tag RenderType Transparent
+#blend Additive
+#keywords BEAM
+
+#fragment
+void main()
+{
+    vec2 offset = v_Uv * 2.0 - 1.0;
+#ifdef BEAM
+    float nearness = 1.0 - abs(offset.y);
+#else
+    float nearness = max(1.0 - length(offset), 0.0);
+#endif
+    float heart = smoothstep(0.68, 0.92, nearness);
+    o_Color = vec4(mix(v_Color.rgb, vec3(1.0), heart), min(nearness * nearness + heart, 1.0) * v_Color.a);
+}
