@@ -7,7 +7,7 @@ using CoralEngine.Lua;
 // Scene
 [assembly: LuaBoundTypes(
     typeof(EngineObject), typeof(Asset), typeof(SceneObject), typeof(Component), typeof(Transform), typeof(Scenes),
-    typeof(SceneInfo),
+    typeof(SceneInfo), typeof(Layers),
     Except = [nameof(Scenes.Replace)])]
 
 // Loop
@@ -22,6 +22,9 @@ using CoralEngine.Lua;
     typeof(Application), typeof(HostFolders), typeof(Screen), typeof(Preferences), typeof(Log), typeof(Input),
     typeof(Touch),
     Except = [nameof(Application.ReportFocus), nameof(Application.ReportPause), nameof(Log.Written)])]
+
+// The base library's enumerations that file operations take
+[assembly: LuaBoundTypes(typeof(FileAccess), typeof(SearchOption), typeof(SeekOrigin))]
 
 // Animation
 [assembly: LuaBoundTypes(

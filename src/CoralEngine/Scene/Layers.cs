@@ -16,5 +16,7 @@ public static class Layers
 
     /// <exception cref="ArgumentException">No layer has that name.</exception>
     public static int NumberOf(string name) =>
-        Numbers.TryGetValue(name, out var layer) ? layer : throw new ArgumentException($"No layer is named \"{name}\".");
+        Numbers.TryGetValue(name, out var layer)
+            ? layer
+            : throw new ArgumentException($"No layer is named \"{name}\".");
 }

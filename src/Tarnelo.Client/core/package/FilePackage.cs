@@ -73,6 +73,7 @@ public sealed partial class FilePackage : IDisposable
 
     /// <summary>Reads from an absolute position in the package.</summary>
     /// <returns>The number of bytes read, or -1 when the package has no open file.</returns>
+    [LuaHidden]
     public int Read(long position, byte[] buffer, int offset, int count)
     {
         lock (_fileLocker)
@@ -83,6 +84,13 @@ public sealed partial class FilePackage : IDisposable
             _fs.Position = position;
             return _fs.Read(buffer, offset, count);
         }
+    }
+
+    /// <summary>The same for scripts, whose strings cannot be filled in. Null when there is no open file.</summary>
+    public byte[]? Read(long position, int count)
+    {
+        var buffer = new byte[Math.Clamp((_fs?.Length ?? 0) - position, 0, count)];
+        return Read(position, buffer, 0, buffer.Length) is >= 0 and var read ? buffer[..read] : null;
     }
 
     /// <inheritdoc cref="Extract(PackageFileIndex, string)"/>

@@ -31,6 +31,7 @@ public sealed class FilePackageReadStream : Stream
     }
 
     /// <returns>The number of bytes read, or -1 once the package has been closed.</returns>
+    [LuaHidden]
     public override int Read(byte[] buffer, int offset, int count)
     {
         ValidateBufferArguments(buffer, offset, count);
@@ -39,6 +40,13 @@ public sealed class FilePackageReadStream : Stream
         if (read > 0)
             Position += read;
         return read;
+    }
+
+    /// <summary>The same for scripts, whose strings cannot be filled in. Null once the package is closed.</summary>
+    public byte[]? Read(int count)
+    {
+        var buffer = new byte[Math.Clamp(_length - Position, 0, count)];
+        return Read(buffer, 0, buffer.Length) is >= 0 and var read ? buffer[..read] : null;
     }
 
     public override long Seek(long offset, SeekOrigin origin) => Position = origin switch

@@ -21,7 +21,11 @@ public static partial class QX_Tools
     }
 
     /// <summary>The MD5 of bytes as 32 lower-case hexadecimal digits.</summary>
+    [LuaHidden]
     public static string GetMD5Hash(byte[] bytedata) => Convert.ToHexStringLower(MD5.HashData(bytedata));
+
+    /// <summary>The same for scripts, to which bytes and a file name are both strings.</summary>
+    public static string GetMD5HashOfBytes(byte[] bytedata) => GetMD5Hash(bytedata);
 
     /// <summary>AES-CBC with PKCS#7 padding. Peers expect the start of the key as the vector.</summary>
     /// <param name="Key">16, 24 or 32 bytes in UTF-8, of which the first 16 are ASCII.</param>

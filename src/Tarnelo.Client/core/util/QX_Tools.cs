@@ -51,6 +51,7 @@ public static partial class QX_Tools
     public static uint GetCRC32(byte[] bytes) => Utility.GetCRC32(bytes);
 
     /// <inheritdoc cref="Utility.GetCRC32(string)"/>
+    [LuaHidden]
     public static uint GetCRC32(string text) => Utility.GetCRC32(text);
 
     /// <inheritdoc cref="Utility.RelativePathToHash"/>

@@ -8,7 +8,8 @@ public static partial class Utility
     /// <summary>CRC-32/MPEG-2.</summary>
     public static uint GetCRC32(byte[] bytes) => Crc32Mpeg2.Of(bytes);
 
-    /// <summary>CRC-32/MPEG-2 of a Latin-1 text.</summary>
+    /// <summary>CRC-32/MPEG-2 of a Latin-1 text. A script's string is bytes, and takes the other form.</summary>
+    [LuaHidden]
     public static uint GetCRC32(string text) => Crc32Mpeg2.Of(text);
 
     /// <summary>The id of a packaged file: the same whatever the path's case, separators or outer slashes.</summary>
@@ -36,5 +37,6 @@ public static partial class Utility
     public static byte[]? ReadFromFilePackage(string relativePath) =>
         LuaFileUtils.Instance.FindFile(relativePath) is { } path && File.Exists(path)
             ? File.ReadAllBytes(path)
-            : FilePackageManager.Instance.ReadFile(RelativePathToHash($"lua/{LuaFileUtils.WithExtension(relativePath)}"));
+            : FilePackageManager.Instance.ReadFile(
+                RelativePathToHash($"lua/{LuaFileUtils.WithExtension(relativePath)}"));
 }

@@ -1,0 +1,104 @@
+using Quexcore;
+
+namespace Tarnelo.Client.Tests;
+
+/// <summary>The core services as scripts see them.</summary>
+public sealed class CoreScriptTests : ScriptTest
+{
+    [AppFact]
+    public void Registry_callbacks_hear_a_record_as_json_in_the_order_added()
+    {
+        Run("""
+            local registry = Quexcore.QX_ForLuaDelegateEvents
+            local function removed() heard = "removed" end
+            registry.AddEvent("DownloadProgress", function(json) heard = json end)
+            registry.AddEvent("DownloadProgress", function() heard = heard .. "!" end)
+            registry.AddEvent("DownloadProgress", removed)
+            registry.RemoveEvent("DownloadProgress", removed)
+            """);
+
+        QX_ForLuaDelegateEvents.Send(QX_ForLuaDefine.NoUpdate);
+        QX_ForLuaDelegateEvents.Send(
+            QX_ForLuaDefine.DownloadProgress, new() { url = "a/b", progress = 40, type = QX_DownloadType.downloadApp });
+
+        Assert.Equal(
+            """{"url":"a/b","progress":40,"currCount":0,"currSize":0,"maxCount":0,"maxSize":0,"isSuccess":false,"""
+            + "\"type\":3,\"errorCode\":0,\"downloadSize\":0}!",
+            Eval<string>("heard"));
+    }
+
+    [AppFact]
+    public void A_message_to_every_key_survives_callbacks_that_change_the_registry() => Run("""
+        local registry, heard = Quexcore.QX_ForLuaDelegateEvents, ""
+        registry.AddEvent("a", function(text) heard = heard .. text; registry.AddEvent("new", print) end)
+        registry.AddEvent("b", function(text) heard = heard .. text; registry.ClearEventsMap() end)
+        registry.AddEvent("c", error)
+        registry.Invoke("x")
+        assert(heard == "xx", heard)
+        """);
+
+    [AppFact]
+    public void Scripts_fill_read_and_list_packages() => Run(
+        """
+        local path, Utility = ..., KvelFramework.Utility
+        local packages, data = KvelFramework.FilePackageManager.Instance, "\0\255\200 鱼"
+        local id = Utility.RelativePathToHash("Cfg/a.bin")
+        local package = packages:AddPackage(path, System.IO.FileAccess.ReadWrite)
+        package:UpdateFile(id, Utility.GetCRC32(data), data, #data)
+
+        assert(packages:ReadFile(id) == data and package:Read(8, 2) == "\0\255")
+        assert(Utility.ReadAllBytesForLuaVF("cfg/a.bin") == data and QX_Tools.ReadAllBytesForLuaVF("none") == nil)
+        local found, holder, entry = packages:FindFile(id)
+        assert(found and holder == package and entry.dataLen == #data)
+        assert(package:GetAllFileIndexes()[id] == entry)
+        local stream = packages:CreateFilePackageReadStream(id)
+        stream.Position = 4
+        assert(stream:Read(2e9) == "鱼")
+        packages:Close()
+        assert(stream:Read(1) == nil)
+        """,
+        Files["a.pak"]);
+
+    [AppFact]
+    public void Scripts_keep_configurations_lists_and_maps() => Run(
+        """
+        local folder = ...
+        local config, keys = KvelFramework.SimpleConfig(folder .. "/a.ini"), { "held" }
+        config:SetValue("speed", "3")
+        assert(config:GetAllKeys(keys) == 2 and keys[2] == "speed" and config:GetInt("speed") == 3)
+        config:set_Item("name", "fish")
+        assert(config:get_Item("name") == "fish")
+
+        local list = KvelFramework.FileList(folder .. "/list.txt")
+        list:AddItem("a.ab", "1", "v1", 5e9, "ui")
+        assert(list:GetFileListItemList()[1].size == 5e9)
+        assert(list:GetFileListItemDictionart()["a.ab"].moduleName == "ui")
+
+        QX_Tools.SaveLuaMD5(folder .. "/md5.json", { a = "1" })
+        assert(QX_Tools.ReadLuaMD5(folder .. "/md5.json").a == "1")
+        assert(QX_Tools.GetPlatformPath(QX_PlatformPathType.PPT_PersistentDataPath, "") == QX_GameConfig.PersistentPath)
+        """,
+        Files.Path);
+
+    [AppFact]
+    public void Binary_strings_pass_whole_through_checksums_ciphers_and_compression()
+    {
+        byte[] data = [0, 255, 200, 0xE9, 0xB1, 0xBC];
+        Run(
+            """
+            local folder, data, crc, md5 = ...
+            local Utility, key = KvelFramework.Utility, "0123456789abcdef"
+            assert(Utility.GetCRC32(data) == crc and QX_Tools.GetCRC32(data) == crc)
+            assert(QX_Tools.Decrypt(QX_Tools.Encrypt(data, key), key) == data)
+
+            local written
+            Utility.LzmaDataToFile(data, folder .. "/a.7z")
+            Utility.DeLzmaFileToFile(folder .. "/a.7z", folder .. "/a", function(_, count) written = count end)
+            assert(written == #data and QX_Tools.GetMD5Hash(folder .. "/a") == md5)
+            assert(QX_Tools.GetMD5HashOfBytes(data) == md5)
+            """,
+            Files.Path, data, QX_Tools.GetCRC32(data), QX_Tools.GetMD5Hash(data));
+
+        Assert.Contains("cut short", Fails("KvelFramework.Utility.DeLzmaDataToFile('', ...)", Files["b"]));
+    }
+}
