@@ -16,6 +16,20 @@ public static partial class Utility
             SetLayer(child.SceneObject, layer);
     }
 
+    /// <summary>Makes a subtree draw with a piece of UI: on its layer, and in the order of its canvas.</summary>
+    public static void CopyLayerAndRenderOrder(Transform baseTrans, Transform targetTrans)
+    {
+        SetLayer(targetTrans.SceneObject, baseTrans.SceneObject.Layer);
+        if (baseTrans.SceneObject.GetComponentInParents<Canvas>() is not { } canvas)
+            return;
+
+        foreach (var renderer in targetTrans.SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            renderer.SortingLayerName = canvas.SortingLayerName;
+            renderer.SortingOrder = canvas.SortingOrder;
+        }
+    }
+
     /// <summary>
     /// The first transform of that name, depth first, starting with the given one; that one for no name.
     /// </summary>

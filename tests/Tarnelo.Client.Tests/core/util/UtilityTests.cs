@@ -136,6 +136,21 @@ public sealed class UtilityTests : AppTest
         Assert.Equal(["root", "head", "eye"], Utility.GetBoneDic(root.Transform).Keys);
     }
 
+    [AppFact]
+    public void An_effect_takes_the_layer_of_a_widget_and_the_order_of_its_canvas()
+    {
+        SortingLayers.Define("Default", "Popup");
+        var canvas = new SceneObject().AddComponent<Canvas>();
+        (canvas.SortingLayerName, canvas.SortingOrder) = ("Popup", 30);
+        var widget = new SceneObject("widget", canvas.Transform) { Layer = 5 };
+        var effect = new SceneObject("effect");
+        var spark = new SceneObject("spark", effect.Transform) { IsActive = false }.AddComponent<SpriteRenderer>();
+
+        Utility.CopyLayerAndRenderOrder(widget.Transform, effect.Transform);
+
+        Assert.Equal((5, "Popup", 30), (spark.SceneObject.Layer, spark.SortingLayerName, spark.SortingOrder));
+    }
+
     [AppTheory]
     [InlineData(1920, 0)]
     [InlineData(2340, 1)]
