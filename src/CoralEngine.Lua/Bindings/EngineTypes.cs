@@ -26,6 +26,12 @@ using CoralEngine.Lua;
 // The base library's enumerations that file operations take
 [assembly: LuaBoundTypes(typeof(FileAccess), typeof(SearchOption), typeof(SeekOrigin))]
 
+// Assets
+[assembly: LuaBoundTypes(
+    typeof(Resources), typeof(AssetRequest), typeof(SceneRequest), typeof(Bundle), typeof(Template), typeof(TextAsset),
+    typeof(AudioClip), typeof(SpriteAtlas),
+    Except = [nameof(Bundle.LoadFromStream), nameof(Bundle.LoadFromStreamAsync), nameof(SpriteAtlas.Requested)])]
+
 // Animation
 [assembly: LuaBoundTypes(
     typeof(Animator), typeof(AnimatorController), typeof(AnimationClip), typeof(AnimationEvent))]

@@ -43,6 +43,7 @@ public static class Engine
         Animator.AdvanceAll();
         ComponentSchedule.Run(Callback.LateFrame);
         DestructionQueue.Flush();
+        CullingGroup.CullAll();
         UiSystem.Rebuild();
 
         Graphics.RenderFrame();

@@ -54,6 +54,9 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Whether the object is in the scene, and it and all its ancestors are active.</summary>
     public bool IsActiveInScene { get; private set; }
 
+    /// <summary>False for the objects of a template, and for those of a copy that is still being put together.</summary>
+    public bool IsInScene => Transform.Root.IsSceneRoot;
+
     /// <summary>Whether scene loads spare the object. It counts only on root objects.</summary>
     public bool SurvivesSceneLoads { get; set; }
 

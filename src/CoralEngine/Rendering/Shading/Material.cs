@@ -1,7 +1,7 @@
 namespace CoralEngine;
 
 /// <summary>A shader together with values for its properties.</summary>
-public sealed partial class Material : Asset
+public sealed class Material : Asset
 {
     private int? _queue;
 
@@ -36,7 +36,6 @@ public sealed partial class Material : Asset
     /// <summary>The glaring colour that shows where a material is missing or its shader is broken.</summary>
     internal static Material Error => field = field.OrNull() ?? BuiltIn("Error");
 
-    [Saved]
     public Shader Shader
     {
         get;
@@ -49,7 +48,6 @@ public sealed partial class Material : Asset
     }
 
     /// <summary>The place on the <see cref="RenderQueue"/> scale; the shader's own until it is set.</summary>
-    [Saved]
     public int Queue
     {
         get => _queue ?? Shader.Queue;
@@ -62,7 +60,6 @@ public sealed partial class Material : Asset
     public HashSet<string> Keywords { get; } = [];
 
     /// <summary>The property <c>_MainTex</c>, which every shader has.</summary>
-    [Saved]
     public Texture? MainTexture
     {
         get => Properties.GetTexture(PropertyIds.MainTexture);
@@ -70,7 +67,6 @@ public sealed partial class Material : Asset
     }
 
     /// <summary>The property <c>_Color</c>, which every shader has.</summary>
-    [Saved]
     public Color Color
     {
         get => Properties.GetColor(PropertyIds.Color);

@@ -29,9 +29,6 @@ public sealed class Shader : Asset
     /// <summary>The keywords that are switched on for every material.</summary>
     public static HashSet<string> GlobalKeywords { get; } = [];
 
-    /// <summary>Loads a shader of the game by its name, for when <see cref="Find"/> has none in memory.</summary>
-    public static Func<string, Shader?>? Locator { get; set; }
-
     /// <summary>The <see cref="RenderQueue"/> that its materials start with.</summary>
     public int Queue { get; }
 
@@ -64,7 +61,7 @@ public sealed class Shader : Asset
         }
 
         if (!name.StartsWith(BuiltInPrefix))
-            return Locator?.Invoke(name);
+            return Resources.LoadShader(name);
 
         var file = name[BuiltInPrefix.Length..] + ".shader";
         return typeof(Shader).Assembly.GetManifestResourceInfo(file) is null ? null : Parse(ReadBuiltIn(file), file);

@@ -29,6 +29,9 @@ public sealed partial class QX_App : Component
         QX_EventPool.InitPool();
         Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
         Tweens.Recycling = true;
+        QX_PoolManager.Instance.Init();
+        if (SpriteLoadManager.Instance is null)
+            SceneObject.AddComponent<SpriteLoadManager>();
         m_luaManager = SceneObject.AddComponent<QX_LuaManager>();
     }
 
@@ -41,7 +44,10 @@ public sealed partial class QX_App : Component
 
         // The scheduler is stepped twice a frame, and the waits of its routines are counted in those steps.
         QX_CoroutinerManager.Instance.Update();
+        QX_ResourcesManager.Instance.Update();
+        QX_AssetBundleManager.Instance.Update();
         QX_CoroutinerManager.Instance.Update();
+        QX_PoolManager.Instance.Update();
         QX_NetManager.Instance.Update();
     }
 

@@ -1,0 +1,165 @@
+using System.Collections;
+
+namespace KvelFramework;
+
+/// <summary>
+/// Loads a scene from its bundle in stages: an empty scene, the bundle, the scene, and then its content level by level,
+/// as far as that is in view.
+/// </summary>
+public sealed class SceneLoadManager : AppBehaviour
+{
+    public const string EMPTY_SCENE_NAME = "empty";
+
+    private static SceneLoadManager? s_instance;
+
+    private readonly List<ScenePrefabProxy> _prefabProxyList = [];
+    private AssetBundleLoadManager _assetBundleLoadManager = null!;
+    private AssetBundleLoadTask? _assetBundleTask;
+    private bool _loading;
+    private string _sceneName = "";
+    private float _progress;
+
+    public static SceneLoadManager? Instance => s_instance.OrNull();
+
+    public Action<SceneLoadEvent>? onSceneLoadedEventCallback { get; set; }
+
+    /// <summary>Receives each change of the progress, from 0 to 1.</summary>
+    public Action<float>? onSceneLoadProgressCallback { get; set; }
+
+    /// <summary>How many levels of content are loaded.</summary>
+    [Saved]
+    public int maxLoadLevel { get; set; } = 3;
+
+    public override string GetName() => _sceneName;
+
+    public void StartLoadScene(string sceneName)
+    {
+        if (_loading)
+        {
+            LogError($"Another Scene Is In Loading!!! New Is {sceneName}!!In Loading Is{_sceneName}");
+            return;
+        }
+
+        // The last load may still be bringing in its levels, which must not land in the new scene.
+        StopRoutines();
+        UnloadLastScene();
+        SendLoadEvent(SceneLoadEvent.LastSceneUnloaded);
+
+        _loading = true;
+        _sceneName = sceneName;
+        StartRoutine(LoadScene());
+    }
+
+    public float GetProgress() => _progress;
+
+    public void SetProgress(float progress)
+    {
+        _progress = progress;
+        Guarded.Raise(onSceneLoadProgressCallback, progress);
+    }
+
+    protected override void OnCreate()
+    {
+        s_instance = this;
+        _assetBundleLoadManager = AssetBundleLoadManager.Instance;
+    }
+
+    protected override void OnDestroy() => UnloadLastScene();
+
+    private static string SceneNameToAssetBundleName(string sceneName) => $"scenes/{sceneName.ToLowerInvariant()}.ab";
+
+    private void UnloadLastScene()
+    {
+        _prefabProxyList.ForEach(proxy => proxy.Destroy());
+        _prefabProxyList.Clear();
+        _assetBundleLoadManager.UnloadAssetBundle(_assetBundleTask);
+        _assetBundleTask = null;
+    }
+
+    private IEnumerator LoadScene()
+    {
+        // The routine would otherwise end with the scene that it replaces first.
+        Transform.Root.SceneObject.SurvivesSceneLoads = true;
+
+        SetProgress(0.1f);
+        Scenes.Load(EMPTY_SCENE_NAME);
+        SetProgress(0.2f);
+        SendLoadEvent(SceneLoadEvent.EmptySceneLoaded);
+
+        yield return LoadBundle();
+        if (_assetBundleTask?.assetBundle is null)
+        {
+            LogError($"Load Scene Failed !!! No Such Scene !!! Scene Name = {_sceneName}");
+            EndLoading();
+            yield break;
+        }
+
+        var scene = Scenes.LoadAsync(Path.GetFileName(_sceneName));
+        while (!scene.IsDone)
+        {
+            SetProgress(0.5f + 0.25f * scene.Progress);
+            yield return null;
+        }
+
+        SetProgress(0.75f);
+        EndLoading();
+        if (!scene.Failed)
+            yield return LoadLevels();
+    }
+
+    private IEnumerator LoadBundle()
+    {
+        _assetBundleTask = _assetBundleLoadManager.LoadAssetBundle(SceneNameToAssetBundleName(_sceneName));
+        if (_assetBundleTask is { } task)
+            yield return CreepTowards(0.5f, until: () => _assetBundleLoadManager.IsLoadTaskDone(task));
+    }
+
+    private IEnumerator LoadLevels()
+    {
+        var content = SceneObject.Find("scene_root")?.GetComponent<ScenePrefabInfoList>();
+        for (var level = 0; level < maxLoadLevel; level++)
+        {
+            if (content is not null)
+                yield return LoadLevel(content.GetInfoList(level + 1));
+            SendLoadEvent(SceneLoadEvent.FirstLevelLoaded + level);
+        }
+    }
+
+    private IEnumerator LoadLevel(List<ScenePrefabInfo> records)
+    {
+        foreach (var record in records)
+        {
+            var proxy = new ScenePrefabProxy(record);
+            proxy.StartCulling();
+            _prefabProxyList.Add(proxy);
+        }
+
+        // The culling pass at the end of this frame starts the loads of those in view.
+        yield return null;
+        yield return CreepTowards(1, until: () => ScenePrefabProxy.loadingCount <= 0);
+        yield return null;
+    }
+
+    /// <summary>Keeps the progress moving through a wait of unknown length.</summary>
+    private IEnumerator CreepTowards(float goal, Func<bool> until)
+    {
+        while (!until())
+        {
+            SetProgress(MathUtil.Lerp(_progress, goal, Time.Delta));
+            yield return null;
+        }
+        SetProgress(goal);
+    }
+
+    private void EndLoading()
+    {
+        _loading = false;
+        SendLoadEvent(SceneLoadEvent.SceneLoaded);
+    }
+
+    private void SendLoadEvent(SceneLoadEvent loadEvent)
+    {
+        CoralEngine.Log.Info($"{Environment.TickCount}:SendLoadEvent:{loadEvent}");
+        Guarded.Raise(onSceneLoadedEventCallback, loadEvent);
+    }
+}

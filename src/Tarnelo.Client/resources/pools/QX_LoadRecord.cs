@@ -1,0 +1,18 @@
+/// <summary>What both queued loaders know about the load of one path.</summary>
+public abstract class QX_LoadRecord : QX_IComponent
+{
+    public string loadPath = "";
+    public QX_LoadType loadType;
+    public bool isAsync;
+
+    /// <summary>Those who wait for the load, oldest first.</summary>
+    public List<QX_LoadRequest> Requests { get; } = [];
+
+    public virtual void Clear()
+    {
+        loadPath = "";
+        loadType = QX_LoadType.None;
+        isAsync = false;
+        Requests.Clear();
+    }
+}
