@@ -18,7 +18,7 @@ public sealed unsafe partial class LuaState
         call.Run();
     }
 
-    /// <summary>Runs a start script. It gets the shared table, and a table of the given callbacks by short name.</summary>
+    /// <summary>Runs a start script. It gets the shared table, and a table of the given callbacks by name.</summary>
     internal void RunStartScript(string file, params ReadOnlySpan<(string Name, LuaCallback Body)> callbacks)
     {
         ThrowIfDisposed();

@@ -9,6 +9,14 @@ public sealed class LuaParameter(Type type, LuaParameterKind kind = LuaParameter
 
     internal LuaConverter Converter => field ??= LuaConverter.For(type);
 
+    /// <summary>Reads its argument for a call by reflection.</summary>
+    internal object? GetBoxed(LuaStack lua, int index) => kind switch
+    {
+        LuaParameterKind.Rest => Converter.GetRest(lua, index),
+        LuaParameterKind.Optional when lua.IsAbsent(index) => null,
+        _ => Converter.GetBoxed(lua, index),
+    };
+
     /// <summary>How well the argument at an index fits; for a rest parameter, the arguments from there on.</summary>
     internal int Distance(LuaStack lua, int index, int top)
     {

@@ -1,8 +1,19 @@
+using System.Reflection;
+
 namespace CoralEngine.Lua;
 
-/// <summary>The libraries that a host can offer to <c>require</c>. Each is loaded when a script first asks for it.</summary>
+/// <summary>The libraries that a host can offer to <c>require</c>.</summary>
 public static class LuaModules
 {
+    /// <summary>Opens "pb" with its parts "pb.io", "pb.conv", "pb.buffer" and "pb.slice".</summary>
+    public static void OpenProtobuf(this LuaState state) => new ProtobufModule().Open(state);
+
+    public static void OpenStruct(this LuaState state) => new StructModule().Open(state);
+
+    /// <summary>Opens "reflect", which reaches the types of the engine and of the given assembly.</summary>
+    public static void OpenReflect(this LuaState state, Assembly assembly) =>
+        new ReflectModule([assembly, typeof(Engine).Assembly]).Open(state);
+
     public static void OpenLpeg(this LuaState state) =>
         state.Preload("lpeg", "liblua5.1-lpeg.so.2", "lua-lpeg");
 

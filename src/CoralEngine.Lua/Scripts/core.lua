@@ -84,6 +84,20 @@ function shared.preload(module, open)
     package.preload[module] = open
 end
 
+--- Makes modules of callbacks: one that is named "a.b.c" becomes the function c of the module "a.b".
+function shared.offer(callbacks)
+    local modules = {}
+    for path, callback in pairs(callbacks) do
+        local module, name = path:match("^(.+)%.(.+)$")
+        if module then
+            modules[module] = modules[module] or {}
+            modules[module][name] = wrap(callback)
+            package.loaded[module] = modules[module]
+        end
+    end
+    return modules
+end
+
 local loadstring = loadstring
 
 function shared.run(source, name, ...)

@@ -42,6 +42,8 @@ public abstract partial class LuaClient
 
     protected virtual void OpenLibs(LuaState state)
     {
+        state.OpenProtobuf();
+        state.OpenStruct();
         state.OpenLpeg();
         state.OpenCjson();
         if (LuaConst.openLuaSocket)
@@ -86,6 +88,7 @@ public abstract partial class LuaClient
     protected virtual void Bind(LuaState state)
     {
         state.Bind(typeof(LuaClient).Assembly);
+        state.OpenReflect(typeof(LuaClient).Assembly);
         state.HostRoutines(this);
     }
 

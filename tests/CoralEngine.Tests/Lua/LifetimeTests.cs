@@ -1,0 +1,95 @@
+using System.Runtime.CompilerServices;
+using CoralEngine.Lua;
+using Samples;
+
+namespace CoralEngine.Tests;
+
+public sealed class LifetimeTests : StateTest
+{
+    [AppFact]
+    public void An_object_is_released_once_Lua_drops_it()
+    {
+        var (kept, dropped) = (Lend("kept"), Lend("dropped"));
+
+        Run("dropped = nil for _ = 1, 5000 do Samples.Animal() end");
+        Lua.CollectGarbage();
+        GC.Collect();
+
+        Assert.True(kept.IsAlive);
+        Assert.False(dropped.IsAlive);
+        Assert.Equal("kept", Eval<string>("kept.Name"));
+    }
+
+    [AppFact]
+    public void A_function_is_released_once_compiled_code_drops_it()
+    {
+        Run("""
+            watched = setmetatable({}, { __mode = "v" })
+            for _, name in ipairs({ "dropped", "kept" }) do
+                watched[name] = function() return name end
+                Samples.Calls.Callback = watched[name]
+            end
+            """);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Lua.CollectGarbage();
+
+        Check("watched.dropped, watched.kept() => nil, 'kept'");
+    }
+
+    [AppFact]
+    public void What_outlives_its_state_fails_cleanly()
+    {
+        var old = new LuaState();
+        old.Bind(typeof(Calls).Assembly);
+        old.Run("Samples.Calls.Callback = function() end");
+        var table = old.GetTable("math")!;
+
+        old.Dispose();
+
+        Assert.True(LuaFunction.IsStale(Calls.Callback));
+        Assert.Throws<LuaScriptException>(() => table.Length);
+        Assert.Throws<LuaScriptException>(() => old.Run(""));
+        Assert.Contains("test:1: Calls.Label", Fails("Samples.Calls.Label = ...", table));
+        Calls.Announced += _ => Calls.Callback!(1);
+        Check("""
+            Samples.Calls.Callback     => nil
+            Samples.Calls.Announce("") !! test:1: Calls.Announce: The Lua state has been disposed
+            """);
+    }
+
+    [AppFact]
+    public void Routines_resume_across_frames_until_they_end_fail_or_are_stopped()
+    {
+        Lua.HostRoutines(new SceneObject().Transform);
+        Run("""
+            frames, start = {}, CoralEngine.Time.Frame
+            local function note() frames[#frames + 1] = CoralEngine.Time.Frame - start end
+            local inner = routine.start(routine.wait, 1)
+            routine.start(function(seconds)
+                note() routine.wait() note() routine.wait(seconds) note() routine.wait(inner) note()
+                Samples.Calls.Throw()
+            end, 0.5)
+            endless = routine.start(function() while true do ticks = (ticks or 0) + 1 routine.wait() end end)
+            """);
+
+        Step(10);
+        Run("routine.stop(endless)");
+        Step(60);
+
+        Assert.Matches(@"(?s)test:6: Calls.Throw.*stack traceback", TakeException().Message);
+        Check("""
+            frames, ticks, endless.IsDone => {0, 1, 31, 60}, 11, true
+            routine.wait()                !! not inside a routine
+            """);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference Lend(string name)
+    {
+        var animal = new Animal(name);
+        SetGlobal(name, animal);
+        return new WeakReference(animal);
+    }
+}
