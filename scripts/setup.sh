@@ -9,7 +9,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 runtime_packages=(
     libluajit-5.1-2 lua-cjson lua-lpeg lua-socket liblzma5
     libfontconfig1 fonts-dejavu-core fonts-wqy-microhei
-    libgl1 libegl1 libgl1-mesa-dri
+    libgl1 libegl1 libegl-mesa0 libgl1-mesa-dri
     libx11-6 libxcursor1 libxext6 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6
 )
 

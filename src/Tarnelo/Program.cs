@@ -1,1 +1,3 @@
-return 0;
+using Tarnelo;
+
+return (int)CommandLine.Run(args, GameProcess.Run);

@@ -40,6 +40,14 @@ public static partial class Utility
 
     public static void Quit() => Application.Quit();
 
+    /// <summary>Ends the Lua state and starts a new one. Scripts ask for it through <see cref="AppExtractResources"/>.</summary>
+    public static void ResetLua()
+    {
+        var app = SceneObject.Find("App");
+        app?.GetComponent<QX_LuaManager>()?.DestroyLuaState();
+        app?.GetComponent<AppLauncher>()?.AgainInitLuaState();
+    }
+
     /// <summary>Does nothing: scripts run code with <c>require</c>. It is here for those that still call it.</summary>
     public static void DoFile(string path) { }
 

@@ -1,0 +1,154 @@
+using System.Collections;
+
+namespace KvelFramework;
+
+/// <summary>The first code that runs: it turns the shipped application into a running Lua client.</summary>
+public sealed partial class AppLauncher : AppBehaviour
+{
+    private const string LoadingText = "游戏加载中...";
+
+    private static readonly (string Key, string Value)[] DefaultConfig =
+    [
+        ("CurResVersion", "1.0.1"),
+        ("VersionBaseUrl", "http://127.0.0.1:8080/"),
+        ("DeployRoot", "HTTPSVR"),
+        ("Update", "true"),
+        ("IsRunCDN", "true"),
+        ("CurServerType", "Neice"),
+        ("ShowErrPanel", "true"),
+        ("UseSdkModel", "false"),
+    ];
+
+    [Saved]
+    private LaunchLoading? _loadingPanel;
+
+    [Saved]
+    private AppMsgBox? _msgBox;
+
+    // The scripts take the panel over after the launch, and may well destroy it.
+    private LaunchLoading? Panel => _loadingPanel.OrNull();
+
+    /// <summary>A size in bytes as megabytes, such as "1.5MB".</summary>
+    public static string GetSizeDesc(long size)
+    {
+        var megabytes = size / 1024f / 1024f;
+        return string.Format(megabytes < 10 ? "{0:#0.###}{1}" : "{0:###.0}{1}", megabytes, "MB");
+    }
+
+    public static IEnumerator CoShowLogo()
+    {
+        yield return null;
+    }
+
+    public static IEnumerator CoPreLoadResources()
+    {
+        yield break;
+    }
+
+    public override string GetName() => "AppLauncher";
+
+    /// <summary>Shows a text on the loading panel. It goes to the error log too, so that release logs hold it.</summary>
+    public void SetMessageText(string text)
+    {
+        Utility.LogError(text);
+        Panel?.SetMessageText(text);
+    }
+
+    public void SetProgress(float value) => Panel?.SetProgress(value);
+
+    /// <summary>Reads "config.ini" into <see cref="AppConst"/>, writing one with the defaults first if there is none.</summary>
+    public static void InitAppConst()
+    {
+        var path = Utility.GetAppConfigPath();
+        if (!File.Exists(path))
+        {
+            var config = new SimpleConfig(path);
+            foreach (var (key, value) in DefaultConfig)
+                config.EnsureFieldExits(key, value);
+        }
+
+        AppConst.InitParams(new SimpleConfig(path));
+    }
+
+    /// <summary>Makes the scripts findable and hands over to the app root.</summary>
+    public IEnumerator LaunchApp()
+    {
+        SetMessageText(LoadingText);
+        yield return null;
+
+        OpenLuaPackage();
+        LuaFileUtils.Instance.AddSearchPath(Utility.GetRuntimeLuaPath(), front: true);
+        LuaFileUtils.Instance.AddSearchPath(Utility.GetRuntimeDownloadPath(), front: true);
+        LauncherApp();
+        yield return null;
+    }
+
+    public void LauncherApp() => SceneObject.GetOrAddComponent<QX_App>().InitApp();
+
+    /// <summary>The second half of a Lua restart: reopens the package, which may be a new one, and starts a new state.</summary>
+    public void AgainInitLuaState()
+    {
+        FilePackageManager.Instance.Close();
+        OpenLuaPackage();
+        GetComponent<QX_App>()?.LuaManager?.AgainInit();
+    }
+
+    /// <summary>Downloads a file. A failure is logged and leaves the save path as it was.</summary>
+    /// <param name="timeout">Seconds; 0 for none.</param>
+    public IEnumerator CoDownloadFile(string url, string savePath, int timeout) =>
+        new LaunchTransfer(SetMessageText).Download(url, savePath, timeout);
+
+    public IEnumerator CoExtractSingleFile(string fileName) => new LaunchTransfer(SetMessageText).Extract(fileName);
+
+    public IEnumerator CoExtractSingleCompressedFile(string fileName) =>
+        new LaunchTransfer(SetMessageText).ExtractCompressed(fileName);
+
+    internal void Show(LaunchLoading loadingPanel, AppMsgBox msgBox) => (_loadingPanel, _msgBox) = (loadingPanel, msgBox);
+
+    protected override void OnCreate()
+    {
+        SceneObject.SurvivesSceneLoads = true;
+        CoralEngine.Log.Filter = LogLevel.Info;
+        logOn = true;
+    }
+
+    protected override void OnStart()
+    {
+        var launch = StartRoutine(Launch());
+        launch.Completed += _ =>
+        {
+            if (launch.Error is { } error)
+                Panel?.SetMessageText(error.Message);
+        };
+    }
+
+    protected override void OnDestroy() => FilePackageManager.Instance.Close();
+
+    private static void OpenLuaPackage() =>
+        FilePackageManager.Instance.AddPackage(
+            Path.Join(Utility.GetRuntimePersistentDataPath(), AppConst.LuaPackName), FileAccess.Read);
+
+    private IEnumerator Launch()
+    {
+        if (AppConst.DebugMode)
+        {
+            LauncherApp();
+            yield break;
+        }
+
+        Utility.LogError("Start AppLauncher");
+        SetMessageText(LoadingText);
+        Panel?.SceneObject.IsActive = true;
+        yield return null;
+
+        SetProgress(0);
+        yield return AppExtractResources.Instance.CoExtractResources(force: false);
+
+        InitAppConst();
+        if (!AppConst.OpenLuaUpdate && Application.Platform != PlatformKind.WebGL)
+            yield return CoUpdateResources();
+
+        yield return LaunchApp();
+        yield return null;
+    }
+}
