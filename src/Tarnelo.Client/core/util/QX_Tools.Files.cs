@@ -30,6 +30,15 @@ public static partial class QX_Tools
     /// <summary>The lines of a file.</summary>
     public static string[] Read(string path) => File.ReadAllLines(path);
 
+    /// <summary>The bytes of a protocol description among the built-in resources.</summary>
+    public static LuaBytes LoadProtoBufFile(string fileName)
+    {
+        var path = "Proto/pb/" + fileName;
+        return Resources.Load<TextAsset>(path) is { } description
+            ? new LuaBytes(description.Bytes)
+            : throw new FileNotFoundException($"There is no built-in resource {path}.");
+    }
+
     /// <summary>Replaces a file in a folder that exists.</summary>
     public static void CopyByteToFile(byte[] buffer, string path) => SafeFile.Write(InExistingFolder(path), buffer);
 

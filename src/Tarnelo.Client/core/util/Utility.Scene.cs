@@ -3,6 +3,8 @@ namespace KvelFramework;
 // Helpers on scene objects.
 public static partial class Utility
 {
+    private static readonly List<Transform> boneList = new(64);
+
     public static void SetLayer(SceneObject go, string layerName, bool includeChildren = true) =>
         SetLayer(go, Layers.NumberOf(layerName), includeChildren);
 
@@ -51,6 +53,37 @@ public static partial class Utility
     /// <exception cref="ArgumentException">Two of them have the same name.</exception>
     public static Dictionary<string, Transform> GetBoneDic(Transform rootTrans) =>
         rootTrans.SceneObject.GetComponentsInChildren<Transform>().ToDictionary(bone => bone.Name);
+
+    /// <summary>Puts the skin of another model on an existing skeleton, matching the bones by name.</summary>
+    /// <param name="boneDic">The skeleton, as <see cref="GetBoneDic"/> gives it.</param>
+    /// <returns>False, with an error logged and nothing changed, when a renderer or a bone is missing.</returns>
+    public static bool ReplaceSmr(
+        Transform dstSmrTrans, Transform newSmrRootTrans, IReadOnlyDictionary<string, Transform> boneDic)
+    {
+        if (dstSmrTrans.GetComponent<SkinnedMeshRenderer>() is not { } target)
+            return Refuse("No SkinnedMeshRenderer On dstSmrTrans !!");
+        if (newSmrRootTrans.SceneObject.GetComponentInChildren<SkinnedMeshRenderer>() is not { } source)
+            return Refuse("No SkinnedMeshRenderer On newSmrRootTrans!! ");
+
+        boneList.Clear();
+        foreach (var bone in source.Bones)
+        {
+            if (bone is null || !boneDic.TryGetValue(bone.Name, out var match))
+                return Refuse($"bone name not fit!!name = {bone?.Name}");
+            boneList.Add(match);
+        }
+
+        target.Bones = [.. boneList];
+        target.SharedMaterials = source.SharedMaterials;
+        target.Mesh = source.Mesh;
+        return true;
+
+        static bool Refuse(string reason)
+        {
+            LogError($"ReplaceSmr:{reason}");
+            return false;
+        }
+    }
 
     /// <summary>
     /// What a canvas should follow: 1, the height, on screens wider than the reference; else 0, the width.

@@ -81,6 +81,38 @@ public sealed class CoreScriptTests : ScriptTest
         Files.Path);
 
     [AppFact]
+    public void A_protocol_description_is_read_from_the_built_in_resources()
+    {
+        Files.Pack(("resources/Proto/pb/hall.bytes", "\n\u0004hall"));
+
+        Assert.Equal("\n\u0004hall", Eval<string>("QX_Tools.LoadProtoBufFile('hall')"));
+        Assert.Contains("Proto/pb/missing", Fails("QX_Tools.LoadProtoBufFile('missing')"));
+    }
+
+    [AppFact]
+    public void A_skin_moves_onto_a_skeleton_only_when_every_bone_has_a_match()
+    {
+        var body = new SceneObject("body").AddComponent<SkinnedMeshRenderer>();
+        var tail = new SceneObject("tail", body.Transform).Transform;
+        var skin = new SceneObject("skin", new SceneObject("model").Transform).AddComponent<SkinnedMeshRenderer>();
+        skin.Bones = [new SceneObject("tail").Transform, new SceneObject("fin").Transform];
+        (skin.Mesh, skin.SharedMaterial) = (new Mesh(), Material.DefaultSprite);
+        const string replace = """
+            local Utility, body, model = KvelFramework.Utility, ...
+            return Utility.ReplaceSmr(body, model, Utility.GetBoneDic(body))
+            """;
+
+        Assert.Equal([false], Run(replace, body.Transform, skin.Transform.Parent));
+        Assert.Equal(["ReplaceSmr:bone name not fit!!name = fin"], Logged(LogLevel.Error));
+        Assert.Null(body.Mesh);
+
+        var fin = new SceneObject("fin", tail).Transform;
+        Assert.Equal([true], Run(replace, body.Transform, skin.Transform.Parent));
+        Assert.Equal(new[] { tail, fin }, body.Bones);
+        Assert.Equal((skin.Mesh, skin.SharedMaterial), (body.Mesh, body.SharedMaterial));
+    }
+
+    [AppFact]
     public void Binary_strings_pass_whole_through_checksums_ciphers_and_compression()
     {
         byte[] data = [0, 255, 200, 0xE9, 0xB1, 0xBC];
