@@ -47,7 +47,8 @@ using CoralEngine.Lua;
     typeof(RectCollider), typeof(ContactBody), typeof(Contacts), typeof(Contact), typeof(PlaneContact))]
 
 // Web
-[assembly: LuaBoundTypes(typeof(WebRequest), typeof(DownloadHandler), typeof(BufferHandler), typeof(FileHandler))]
+[assembly: LuaBoundTypes(
+    typeof(WebRequest), typeof(DownloadHandler), typeof(BufferHandler), typeof(FileHandler), typeof(FormSection))]
 
 // UI and text
 [assembly: LuaBoundTypes(
