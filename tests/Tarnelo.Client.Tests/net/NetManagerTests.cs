@@ -113,7 +113,7 @@ public sealed class NetManagerTests : ScriptTest
     [AppFact]
     public void A_refused_connect_leaves_the_slot_free_for_the_next()
     {
-        _net.StartNetThread();
+        Run("require('reflect').call(QX_NetManager.Instance, 'StartNetThread')");
         _net.RequestConnect("127.0.0.1", 1, ST_Load);
         PumpUntil("101 1 2");
 
