@@ -41,6 +41,11 @@ using CoralEngine.Lua;
     typeof(ParticleSystem), typeof(ParticleRenderer), typeof(LineRenderer), typeof(QuadRenderer),
     typeof(SkinnedMeshRenderer))]
 
+// Tweening
+[assembly: LuaBoundTypes(
+    typeof(Tweens), typeof(Tween), typeof(TweenSequence), typeof(Easing),
+    Except = [nameof(Tweens.DropCallbacks)])]
+
 // Physics
 [assembly: LuaBoundTypes(
     typeof(Collider), typeof(BoxCollider), typeof(SphereCollider), typeof(PlaneCollider), typeof(CircleCollider),

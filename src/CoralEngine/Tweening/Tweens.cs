@@ -46,6 +46,16 @@ public static partial class Tweens
         return killed;
     }
 
+    /// <summary>
+    /// Forgets the functions that can no longer be called, such as those of a script state that has ended. A tween
+    /// goes on without its completion callback, but ends without its getter or setter.
+    /// </summary>
+    public static void DropCallbacks(Predicate<Delegate?> isStale)
+    {
+        foreach (var motion in Running)
+            motion.DropCallbacks(isStale);
+    }
+
     internal static Tween Interval(float seconds) => Start(Pool.Take<IntervalMotion>(), null, seconds);
 
     internal static void Update()

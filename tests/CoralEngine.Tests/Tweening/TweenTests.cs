@@ -163,6 +163,23 @@ public sealed class TweenTests : AppTest
     }
 
     [AppFact]
+    public void A_fade_changes_only_the_alpha_and_ends_with_its_component()
+    {
+        var (image, group) = (_mover.SceneObject.AddComponent<Image>(), _mover.SceneObject.AddComponent<CanvasGroup>());
+        Tweens.Fade(image, 0, 1);
+        var groupFade = Tweens.Fade(group, 0.5f, 1);
+        StepSeconds(0.25);
+        image.Color = new(1, 0, 0, 1);
+        StepSeconds(0.25);
+        Near.Equal(new Color(1, 0, 0, 0.5f), image.Color);
+        Assert.Equal(0.75f, group.Alpha, 1e-3f);
+
+        EngineObject.DestroyNow(group);
+        Step();
+        Assert.False(groupFade.IsActive);
+    }
+
+    [AppFact]
     public void Overlapping_shakes_stay_within_their_strength_and_leave_no_offset()
     {
         var furthest = Vector3.Zero;

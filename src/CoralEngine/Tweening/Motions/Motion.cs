@@ -78,6 +78,12 @@ internal abstract class Motion
         Completed = null;
     }
 
+    public virtual void DropCallbacks(Predicate<Delegate?> isStale)
+    {
+        if (isStale(Completed))
+            Completed = null;
+    }
+
     public void SetDelay(float seconds)
     {
         _delay = seconds > 0 ? seconds : 0;

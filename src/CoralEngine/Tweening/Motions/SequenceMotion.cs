@@ -41,6 +41,13 @@ internal sealed class SequenceMotion : Motion
         _current = 0;
     }
 
+    public override void DropCallbacks(Predicate<Delegate?> isStale)
+    {
+        base.DropCallbacks(isStale);
+        foreach (var step in Steps)
+            step.DropCallbacks(isStale);
+    }
+
     protected override void Apply(float progress)
     {
         if (Steps.Count == 0)

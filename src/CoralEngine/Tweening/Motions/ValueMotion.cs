@@ -20,6 +20,13 @@ internal sealed class ValueMotion : Motion
         (_getter, _setter) = (null, null);
     }
 
+    public override void DropCallbacks(Predicate<Delegate?> isStale)
+    {
+        base.DropCallbacks(isStale);
+        if (isStale(_getter) || isStale(_setter))
+            Kill(complete: false);
+    }
+
     protected override void Begin() => _start = _getter!();
 
     protected override void Apply(float progress) => _setter!(float.Lerp(_start, _end, progress));

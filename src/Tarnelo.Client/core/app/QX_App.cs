@@ -49,6 +49,13 @@ public sealed partial class QX_App : Component
         QX_CoroutinerManager.Instance.Update();
         QX_PoolManager.Instance.Update();
         QX_NetManager.Instance.Update();
+        KvelEntityManager.GetInstance()?.Update();
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (_isInited)
+            KvelEntityManager.GetInstance()?.FixedUpdate();
     }
 
     protected override void OnFocus(bool hasFocus) => LuaManager?.DoApplicationFocus(hasFocus);

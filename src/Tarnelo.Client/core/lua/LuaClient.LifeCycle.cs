@@ -90,6 +90,7 @@ public abstract partial class LuaClient
         state.Bind(typeof(LuaClient).Assembly);
         state.OpenReflect(typeof(LuaClient).Assembly);
         state.HostRoutines(this);
+        state.Disposed += () => Tweens.DropCallbacks(LuaFunction.IsStale);
     }
 
     protected virtual void OnLoadFinished(LuaState state)

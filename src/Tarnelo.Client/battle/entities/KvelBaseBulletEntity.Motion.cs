@@ -1,0 +1,131 @@
+public sealed partial class KvelBaseBulletEntity
+{
+    private const float StepMilliseconds = Time.FixedDelta * 1000 * 2;
+
+    private Vector3 lastPos;
+    private Quaternion lastRotation = Quaternion.Identity;
+    private Vector3 _renderStartPos;
+
+    /// <summary>The model's direction, and its speed in world units per millisecond.</summary>
+    private (Vector3 Direction, float Speed) _glide;
+
+    /// <summary>Whether the model is on its way to <see cref="_reflectPos"/>, which it must not overshoot.</summary>
+    private bool _isBulletReflect;
+
+    private Vector3 _reflectPos;
+
+    /// <summary>
+    /// What is tested against the fish. It runs from the position before the last move as far backwards as the move
+    /// went forwards, which is about the stretch that the lagging model is seen to cover.
+    /// </summary>
+    public (Vector2 From, Vector2 To) HitSegment => (lastPos.XY(), (lastPos - (CurPosition - lastPos)).XY());
+
+    /// <summary>The logic position before the last move.</summary>
+    public Vector3 GetLastPosition() => lastPos;
+
+    /// <summary>Forgets a rebound that the record's last bullet left unfinished.</summary>
+    public void OnReInit() => _isBulletReflect = false;
+
+    /// <summary>The bullet's move on an even fixed step. Rebounds are reported origin within it.</summary>
+    public void Step()
+    {
+        if (!IsInFlight)
+            return;
+
+        var (logic, life) = (m_gameObject!.Transform, Life);
+        var origin = logic.Position;
+        RenderDoMoveBullet(origin);
+        isInitPos = true;
+        lastPos = origin with { Z = BulletHeight };
+        lastRotation = logic.Rotation;
+
+        if (bulletInfo!.reflect == 1)
+        {
+            _isBulletReflect = false;
+            if (TurnInwards(origin.X, bulletInfo.rect_min_x, bulletInfo.rect_max_x, ref bulletInfo.m_dir_x))
+                Rebound(logic);
+            if (Life == life &&
+                TurnInwards(origin.Y, bulletInfo.rect_min_y, bulletInfo.rect_max_y, ref bulletInfo.m_dir_y))
+            {
+                Rebound(logic);
+            }
+
+            // A script has destroyed the bullet on hearing of its rebound.
+            if (Life != life)
+                return;
+        }
+        else if (origin.X < bulletInfo.rect_min_x || origin.X > bulletInfo.rect_max_x ||
+            origin.Y < bulletInfo.rect_min_y || origin.Y > bulletInfo.rect_max_y)
+        {
+            (bulletInfo.m_dir_x, bulletInfo.m_dir_y) = (-bulletInfo.m_dir_x, -bulletInfo.m_dir_y);
+            logic.Rotation = GetRotation();
+            TargetInstanceID = 0;
+        }
+
+        Fly(logic, origin, bulletInfo);
+    }
+
+    /// <summary>Moves the model for this frame, at an even speed and one step behind the logic object.</summary>
+    public void Glide()
+    {
+        if (!m_active || IsDie || GetGameObject() is null || GetRenderGameObject()?.Transform is not { } model)
+            return;
+
+        model.Rotation = lastRotation;
+        if (!isInitPos)
+        {
+            model.Position = _renderStartPos;
+            return;
+        }
+
+        var origin = model.Position;
+        var to = origin + _glide.Direction * _glide.Speed * (Time.Delta * 1000);
+        if (_isBulletReflect && Vector3.Dot(to - origin, _reflectPos - to) <= 0)
+            (to, _isBulletReflect) = (_reflectPos, false);
+        model.Position = to;
+    }
+
+    private static bool TurnInwards(float position, float min, float max, ref float direction)
+    {
+        if (position < min)
+            direction = Math.Abs(direction);
+        else if (position > max)
+            direction = -Math.Abs(direction);
+        else
+            return false;
+        return true;
+    }
+
+    private void Rebound(Transform logic)
+    {
+        logic.Rotation = GetRotation();
+        TargetInstanceID = 0;
+        (_isBulletReflect, _reflectPos) = (true, lastPos);
+        if (bulletInfo!.reBoundMessage == 1)
+            KvelEntityManager.SendRebound(bulletInfo.m_cannonID);
+    }
+
+    private void Fly(Transform logic, Vector3 origin, KvelBaseBulletEntityInfo info)
+    {
+        // A target that is missing, parked or dead is kept, in case it comes back.
+        if (KvelEntityManager.GetFishByInstanceID(TargetInstanceID) is not { IsDeath: false } fish || !fish.IsActive())
+        {
+            logic.SetPosition(origin + new Vector3(info.m_dir_x, info.m_dir_y, 0) * info.m_speed * StepMilliseconds);
+            return;
+        }
+
+        var aim = fish.GetAimPos(info.lastColliderIndex, origin);
+        info.lastColliderIndex = -1;
+        var heading = ((aim - origin) with { Z = 0 }).Normalized();
+        var to = origin + heading * info.m_speed * StepMilliseconds;
+        isAimAlreadyHit = Vector2.Dot((to - origin).XY(), (aim - to).XY()) < 0;
+        logic.Position = isAimAlreadyHit ? aim : to;
+        logic.Rotation = Rotations.Between(Vector3.UnitY, heading);
+    }
+
+    private void RenderDoMoveBullet(Vector3 destination)
+    {
+        var way = destination - (GetRenderGameObject()?.Transform.Position ?? destination);
+        _glide = (way.Normalized(), way.Length() / StepMilliseconds);
+    }
+}

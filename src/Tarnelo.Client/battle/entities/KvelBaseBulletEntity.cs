@@ -1,0 +1,127 @@
+/// <summary>The pooled record of a bullet.</summary>
+public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
+{
+    /// <summary>The z of a bullet's logic object.</summary>
+    public const float BulletHeight = -400;
+
+    /// <summary>How far behind the launch position the model starts.</summary>
+    private const float MuzzleLength = 50;
+
+    /// <summary>When each fish was last reported, by its id; for <see cref="BulletHitType.ContinueCheck"/>.</summary>
+    private readonly Dictionary<int, float> fishHitTime = new(128);
+
+    private KvelBaseBulletEntityInfo? bulletInfo;
+
+    /// <summary>The rotations for flying up and right, up and left, down and left, down and right.</summary>
+    private Quaternion rotation1, rotation2, rotation3, rotation4;
+
+    public BulletHitType bulletHitType { get; set; }
+
+    /// <summary>A dead bullet is parked on the next even fixed step.</summary>
+    public bool IsDie { get; set; }
+
+    /// <summary>The id of the fish that the bullet is aimed at, or 0.</summary>
+    public int TargetInstanceID { get; private set; }
+
+    /// <summary>Whether the last aimed step ended on the aim point.</summary>
+    public bool isAimAlreadyHit { get; private set; }
+
+    /// <summary>Whether a hit has been reported since the launch; the next three describe the last one.</summary>
+    public bool IsHitFish { get; private set; }
+
+    public Vector3 HitFishPos { get; private set; }
+
+    public int HitFishInstanceID { get; private set; }
+
+    public float HitLogicTime { get; private set; }
+
+    public Vector3 CurPosition => GetTransform()?.Position ?? KvelEntityManager.FarAway;
+
+    public float SqrRadius => GetRadius() * GetRadius();
+
+    /// <summary>Whether the bullet has been launched, and is neither parked nor gone.</summary>
+    public bool IsInFlight => m_active && bulletInfo is not null && m_gameObject is { IsAlive: true };
+
+    public float GetRadius() => bulletInfo?.radius ?? 0;
+
+    /// <summary>Whether a position lies strictly inside the bullet's rectangle.</summary>
+    public bool IsVisible(Vector3 position) =>
+        bulletInfo is { } info &&
+        position.X > info.rect_min_x && position.X < info.rect_max_x &&
+        position.Y > info.rect_min_y && position.Y < info.rect_max_y;
+
+    /// <summary>Launches the bullet, aimed at the fish with the id <paramref name="targetID"/> unless that is 0.</summary>
+    public void SetBulletData(string json, int targetID)
+    {
+        bulletInfo = RecordJson.Read<KvelBaseBulletEntityInfo>(json);
+        TargetInstanceID = targetID;
+        IsDie = IsHitFish = isInitPos = false;
+
+        // Rebounds only change signs, so these four serve for the whole flight.
+        var bearing = MathF.Acos(Math.Clamp(bulletInfo.m_dir_x, -1, 1)) * MathUtil.RadiansToDegrees;
+        var slope = Math.Min(bearing, 180 - bearing);
+        rotation1 = Rotations.FromEuler(0, 0, slope + 270);
+        rotation2 = Rotations.FromEuler(0, 0, 90 - slope);
+        rotation3 = Rotations.FromEuler(0, 0, slope + 90);
+        rotation4 = Rotations.FromEuler(0, 0, 270 - slope);
+
+        if (GetTransform() is not { } logic)
+        {
+            Log.Error($"{KvelFramework.AppBehaviour.LOG_TAG} logicGo is null! id={GetInstanceID()}");
+            return;
+        }
+
+        var position = new Vector3(bulletInfo.position_x, bulletInfo.position_y, BulletHeight);
+        lastRotation = GetRotation();
+        (logic.Position, logic.Rotation) = (position, lastRotation);
+        _renderStartPos = position - logic.Up * MuzzleLength;
+        if (GetRenderGameObject()?.Transform is { } model)
+            (model.Position, model.Rotation) = (_renderStartPos, lastRotation);
+    }
+
+    /// <param name="speed">World units per millisecond.</param>
+    public void SetBulletSpeed(float speed) =>
+        (bulletInfo ?? throw new InvalidOperationException("The bullet has not been launched.")).m_speed = speed;
+
+    /// <summary>The rotation that turns the up axis along the direction of flight.</summary>
+    public Quaternion GetRotation() => bulletInfo switch
+    {
+        null => Quaternion.Identity,
+        { m_dir_x: >= 0, m_dir_y: >= 0 } => rotation1,
+        { m_dir_y: >= 0 } => rotation2,
+        { m_dir_x: < 0 } => rotation3,
+        _ => rotation4,
+    };
+
+    public void SetHitInfo(Vector3 position, int fishID, float time) =>
+        (IsHitFish, HitFishPos, HitFishInstanceID, HitLogicTime) = (true, position, fishID, time);
+
+    /// <summary>Notes a touch of a fish, and tells whether it is the first at this time.</summary>
+    public bool NoteTouch(int fishID)
+    {
+        if (fishHitTime.GetValueOrDefault(fishID) >= Time.Now)
+            return false;
+
+        fishHitTime[fishID] = Time.Now;
+        return true;
+    }
+
+    protected override void Attach(SceneObject model)
+    {
+        IsDie = false;
+        base.Attach(model);
+    }
+
+    protected override void Detach(SceneObject logic)
+    {
+        base.Detach(logic);
+        fishHitTime.Clear();
+        (bulletInfo, isAimAlreadyHit) = (null, false);
+    }
+
+    protected override void OnPlayChanged(bool active)
+    {
+        IsDie = !active;
+        fishHitTime.Clear();
+    }
+}

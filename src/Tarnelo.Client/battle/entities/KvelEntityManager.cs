@@ -1,0 +1,153 @@
+using KvelBezier;
+
+/// <summary>
+/// The fish battle: its fish, bullets and plain entities, and their simulation. The app root calls it every frame and
+/// every fixed step, and the scripts reach it through <see cref="KvelFramework.KvelBridge"/>. Main thread only.
+/// </summary>
+public sealed partial class KvelEntityManager
+{
+    /// <summary>Where things are parked, out of sight.</summary>
+    public static readonly Vector3 FarAway = new(0, 10000, -1000);
+
+    // The records in use, in the order of their creation.
+    private static readonly List<KvelBaseEntity> m_entityPool = new(1024);
+    private static readonly List<KvelBaseFishEntity> m_fishEntityPool = new(512);
+    private static readonly List<KvelBaseBulletEntity> m_bulletEntityPool = new(512);
+
+    private static KvelEntityManager? m_instance;
+    private static QX_LuaManager? luaManager;
+
+    private readonly BezierUtil bezierUtil;
+
+    private KvelEntityManager(SceneObject app)
+    {
+        CreateLogicObjects();
+        bezierUtil = app.AddComponent<BezierUtil>();
+    }
+
+    /// <summary>The manager, made on first use. Null, with an error logged, while there is no Lua host.</summary>
+    public static KvelEntityManager? GetInstance()
+    {
+        if (m_instance is not null)
+            return m_instance;
+
+        var app = SceneObject.Find("App");
+        luaManager = app?.GetComponent<QX_App>()?.LuaManager;
+        if (luaManager is not null)
+            return m_instance = new KvelEntityManager(app!);
+
+        Log.Error("KvelEntityManager: luaManager is null");
+        return null;
+    }
+
+    /// <summary>Returns the new entity's id, or 0 when there is no such model; so do the other synchronous forms.</summary>
+    public int CreateEntity(string path) => Take(m_entityPool).Init(path);
+
+    public void CreateEntityAsyn(string path, Action<int>? callback) => Take(m_entityPool).Init(path, callback);
+
+    public void PoolEntityAsyn(string path, Action<string>? callback) => KvelBaseEntity.Pool(path, callback);
+
+    public int CreateFishEntity(string json)
+    {
+        var info = RecordJson.Read<KvelBaseFishEntityInfo>(json);
+        return Take(m_fishEntityPool).Init(info);
+    }
+
+    public void CreateFishEntityAsyn(string json, Action<int>? callback)
+    {
+        var info = RecordJson.Read<KvelBaseFishEntityInfo>(json);
+        Take(m_fishEntityPool).Init(info, callback);
+    }
+
+    public int CreateBulletEntity(string path) => Take(m_bulletEntityPool).Init(path);
+
+    /// <summary>Returns the id at once. Until the model arrives, only <see cref="Destroy"/> knows it.</summary>
+    public int CreateBulletEntityAsyn(string path, Action<int>? callback)
+    {
+        var bullet = Take(m_bulletEntityPool);
+        var life = bullet.Life;
+        bullet.Init(path, callback);
+        return bullet.Life == life ? bullet.GetInstanceID() : 0;
+    }
+
+    /// <summary>Adopts an object, or returns its id if it already is an entity.</summary>
+    public int GameObjectToEntity(SceneObject go) => ExistingID(go) ?? Enlist(m_entityPool, new()).InitObj(go);
+
+    public int GameObjectToFishEntity(SceneObject model, string json)
+    {
+        var info = RecordJson.Read<KvelBaseFishEntityInfo>(json);
+        return ExistingID(model) ?? Enlist(m_fishEntityPool, new()).InitObj(model, info);
+    }
+
+    public int GameObjectToBulletEntity(SceneObject model) =>
+        ExistingID(model) ?? Enlist(m_bulletEntityPool, new()).InitObj(model);
+
+    /// <summary>Destroys an entity, if there is one. Its path and tweens are the caller's to kill.</summary>
+    public bool Destroy(int instanceID)
+    {
+        if (GetFromList(instanceID, out _) is not { } entity)
+            return false;
+
+        Discard(entity);
+        return true;
+    }
+
+    /// <summary>Finds a record in the lists, which also hold the entities that still wait for their models.</summary>
+    /// <param name="kind">1 for a bullet, 2 for a fish, 3 for a plain entity, 0 for none.</param>
+    public KvelBaseEntity? GetFromList(int instanceID, out int kind)
+    {
+        var entity = instanceID == 0 ? null : Find(m_bulletEntityPool) ?? Find(m_fishEntityPool) ?? Find(m_entityPool);
+        kind = entity switch { null => 0, KvelBaseBulletEntity => 1, KvelBaseFishEntity => 2, _ => 3 };
+        return entity;
+
+        KvelBaseEntity? Find<T>(List<T> records)
+            where T : KvelBaseEntity
+        {
+            foreach (var record in records)
+            {
+                if (record.GetInstanceID() == instanceID)
+                    return record;
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Lists the plain entities in the error log, to help find ones that are never destroyed.</summary>
+    public void LogInfo()
+    {
+        foreach (var entity in m_entityPool)
+        {
+            var go = entity.GetGameObject();
+            Log.Error(
+                $"EntityInfo: prefab={entity.GetPrefab()}, goName={go?.Name ?? "null"}, " +
+                $"instanceID={entity.GetInstanceID()}, LiveFrame={Time.Frame - entity.InitFrameCount}",
+                go);
+        }
+    }
+
+    /// <summary>Takes a record off its list and gives it back to the pool, whose clearing destroys the entity.</summary>
+    internal static void Discard(KvelBaseEntity entity)
+    {
+        var wasListed = entity switch
+        {
+            KvelBaseBulletEntity bullet => m_bulletEntityPool.Remove(bullet),
+            KvelBaseFishEntity fish => m_fishEntityPool.Remove(fish),
+            _ => m_entityPool.Remove(entity),
+        };
+        if (wasListed)
+            QX_ComponentPool.Release(entity);
+    }
+
+    private static T Take<T>(List<T> records)
+        where T : KvelBaseEntity, new() =>
+        Enlist(records, QX_ComponentPool.Acquire<T>());
+
+    private static T Enlist<T>(List<T> records, T record)
+    {
+        records.Add(record);
+        return record;
+    }
+
+    private static int? ExistingID(SceneObject go) => GetFromDict(go.InstanceId)?.GetGameObject()?.InstanceId;
+}

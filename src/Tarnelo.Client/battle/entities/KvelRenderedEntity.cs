@@ -1,0 +1,69 @@
+/// <summary>
+/// What fish and bullets share. The simulation moves an empty logic object once per battle step, and the model glides
+/// after it every frame. Out of play they are parked far away, which is cheaper than deactivating them.
+/// </summary>
+public abstract class KvelRenderedEntity : KvelBaseEntity
+{
+    protected SceneObject? m_renderGameObject;
+
+    /// <summary>The logic object's local position, saved while it is parked.</summary>
+    private Vector3 m_gameObjectPos = KvelEntityManager.FarAway;
+
+    private Animator? m_animator;
+
+    /// <summary>Whether the model has been given its first destination.</summary>
+    public bool isInitPos { get; set; }
+
+    public sealed override SceneObject? GetRenderGameObject() => m_renderGameObject.OrNull();
+
+    /// <summary>Parks the entity, or with true brings it back to where it was.</summary>
+    public void SetInPlay(bool active)
+    {
+        if (m_active == active)
+            return;
+
+        m_active = active;
+        var logic = GetTransform();
+        if (!active && logic is not null)
+            m_gameObjectPos = logic.LocalPosition;
+
+        var place = active ? m_gameObjectPos : KvelEntityManager.FarAway;
+        logic?.LocalPosition = place;
+        GetRenderGameObject()?.Transform.LocalPosition = place;
+        m_animator.OrNull()?.Enabled = active;
+        OnPlayChanged(active);
+    }
+
+    protected abstract void OnPlayChanged(bool active);
+
+    protected override void AwaitModel()
+    {
+        m_gameObject = KvelEntityManager.GetNewGameObject();
+        m_active = false;
+    }
+
+    protected override void Attach(SceneObject model)
+    {
+        m_gameObject = GetGameObject() ?? KvelEntityManager.GetNewGameObject();
+        m_renderGameObject = model;
+        m_animator = model.GetComponentInChildren<Animator>(includeInactive: true);
+        isInitPos = false;
+        SetInPlay(true);
+    }
+
+    protected override void AttachPooled(SceneObject model)
+    {
+        // Models and records are pooled apart, so this record need not be the one that switched the model off.
+        model.IsActive = true;
+        Attach(model);
+        m_animator?.Enabled = true;
+    }
+
+    protected override void Detach(SceneObject logic)
+    {
+        SetInPlay(false);
+        Despawn(m_prefab, GetRenderGameObject());
+        KvelEntityManager.ReturnGameObject(logic);
+        (m_renderGameObject, m_animator, m_gameObjectPos) = (null, null, KvelEntityManager.FarAway);
+    }
+}

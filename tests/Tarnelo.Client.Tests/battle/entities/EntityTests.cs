@@ -1,0 +1,195 @@
+using System.Text.Json;
+using KvelFramework;
+
+namespace Tarnelo.Client.Tests;
+
+public sealed class EntityTests : BattleTest
+{
+    private const string Model7 = """{ "model_id_i": 7, "collision_i": 1, "fish_name_s": "carp" }""";
+    private const string Shot = "Prefabs/Shot";
+
+    [AppFact]
+    public void A_destroyed_fish_gives_back_its_model_and_its_record_which_keeps_its_flags()
+    {
+        var first = KvelBridge.CreateFishEntity(Model7);
+        var (record, model) = (KvelEntityManager.GetFishByInstanceID(first)!, KvelBridge.GetRenderGameObject(first));
+        KvelBridge.SetPosition(first, 30, 0, 0);
+        KvelBridge.SetFishIsDeath(first, true);
+        KvelBridge.SetFishDepth(first, 5);
+        StepBattle();
+
+        Assert.Equal((true, false, false), (KvelBridge.Destroy(first), KvelBridge.Destroy(first), KvelBridge.Destroy(0)));
+        Assert.Null(KvelBridge.GetGameObject(first));
+
+        var second = KvelBridge.CreateFishEntity(Model7);
+        Assert.Same(record, KvelEntityManager.GetFishByInstanceID(second));
+        Assert.Same(model, KvelBridge.GetRenderGameObject(second));
+        Assert.Equal((true, 5), (record.IsDeath, KvelBridge.GetFishDepth(second)));
+        Assert.Equal(KvelEntityManager.FarAway, record.GetColliders()[0].position);
+        Assert.Empty(Errors);
+    }
+
+    [AppFact]
+    public void A_model_that_was_switched_off_comes_back_visible_and_animated_in_any_record()
+    {
+        var first = KvelBridge.CreateFishEntity(Model7);
+        var model = KvelBridge.GetRenderGameObject(first)!;
+        KvelBridge.Destroy(first);
+        model.IsActive = false;
+        var other = 0;
+        KvelBridge.CreateFishEntityAsyn("""{ "model_id_i": 8 }""", id => other = id);
+        StepUntil(() => other != 0);
+
+        Assert.Same(model, KvelBridge.GetRenderGameObject(KvelBridge.CreateFishEntity(Model7)));
+        Assert.True(model.GetComponent<Animator>()!.IsRunning);
+        Assert.Null(KvelEntityManager.GetFishByInstanceID(other)!.FishController);
+    }
+
+    [AppFact]
+    public void Asynchronous_entities_are_known_only_once_their_models_arrive()
+    {
+        Bullet(0, 0);
+        Run($$"""
+            arrived = {}
+            local function note(id) table.insert(arrived, Bridge.GetTransform(id) and id) end
+            bullet = Bridge.CreateBulletEntityAsyn("{{Shot}}", note)
+            Bridge.CreateFishEntityAsyn('{{Model7}}', note)
+            Bridge.CreateEntityAsyn("{{Shot}}", note)
+            Bridge.PoolEntityAsyn("Prefabs/Fishes/8/8", function(path) table.insert(arrived, path) end)
+            assert(bullet ~= 0 and Bridge.GetGameObject(bullet) == nil and #arrived == 0)
+            """);
+        StepUntil(() => Eval<int>("#arrived") == 4);
+        Assert.NotNull(KvelBridge.GetRenderGameObject(Eval<int>("bullet")));
+        Assert.Equal([$"还未转换ab的{Shot}"], Errors);
+    }
+
+    [AppFact]
+    public void A_bullet_destroyed_before_its_model_arrives_stays_destroyed_and_the_model_goes_back()
+    {
+        var early = KvelBridge.CreateBulletEntityAsyn(Shot, _ => Assert.Fail("The destroyed bullet came to life."));
+        Assert.True(KvelBridge.Destroy(early));
+        var successor = KvelBridge.CreateBulletEntity("Prefabs/Fishes/8/8");
+        var model = KvelBridge.GetRenderGameObject(successor);
+
+        StepUntil(() => SceneObject.Find("PoolRoot")!.Transform.ChildCount == 2);
+        Assert.Null(KvelBridge.GetGameObject(early));
+        Assert.Same(model, KvelBridge.GetRenderGameObject(successor));
+        var late = SceneObject.Find("PoolRoot")!.Transform.GetChild(1).SceneObject;
+        Assert.Same(late, KvelBridge.GetRenderGameObject(KvelBridge.CreateBulletEntity(Shot)));
+    }
+
+    [AppFact]
+    public void A_missing_model_or_a_bad_record_leaves_nothing_half_made()
+    {
+        Assert.ThrowsAny<JsonException>(() => KvelBridge.CreateFishEntity("{ oops"));
+        Assert.Equal(0, KvelBridge.CreateFishEntity("""{ "model_id_i": 1 }"""));
+        Assert.Equal(0, KvelBridge.CreateBulletEntity("a"));
+        Assert.Equal(0, KvelBridge.CreateEntity("b"));
+        Assert.Equal(0, KvelBridge.CreateBulletEntityAsyn("a", _ => Assert.Fail()));
+        var pending = KvelBridge.CreateBulletEntityAsyn("c", _ => Assert.Fail());
+        KvelBridge.CreateFishEntityAsyn("""{ "model_id_i": 2 }""", _ => Assert.Fail());
+
+        StepUntil(() => Errors.Count(error => error.StartsWith("KvelBaseEntity:")) == 6);
+        Assert.Contains("KvelBaseEntity:Prefabs/Fishes/2/2 not load", Errors);
+        Assert.False(KvelBridge.Destroy(pending));
+        Assert.All(
+            QX_ComponentPool.GetAllReferencePoolInfos().Where(pool => pool.Type.IsAssignableTo(typeof(KvelBaseEntity))),
+            pool => Assert.Equal(0, pool.UsingReferenceCount));
+    }
+
+    [AppFact]
+    public void A_fish_without_a_controller_is_made_with_a_complaint()
+    {
+        var model = KvelBridge.GetRenderGameObject(KvelBridge.CreateFishEntity("""{ "model_id_i": 8 }"""))!;
+        Assert.Equal([$"Fish{model.Name}没有KvelFishController组件!"], Errors);
+    }
+
+    [AppFact]
+    public void Logic_objects_come_back_as_new_and_those_that_the_engine_destroys_are_dropped()
+    {
+        var root = SceneObject.Find("LogicGameObject")!.Transform;
+        int[] bullets = [.. Enumerable.Range(0, 101).Select(_ => Bullet(0, 0))];
+        KvelBridge.SetScale(bullets[0], 2, 2, 2);
+        KvelBridge.SetActive(bullets[0], false);
+        Assert.All(bullets, bullet => Assert.True(KvelBridge.Destroy(bullet)));
+        Assert.Equal(101, root.ChildCount);
+
+        var fish = Fish(0, 0);
+        Assert.Equal((bullets[0], Vector3.One, true), (fish, KvelBridge.GetScale(fish), KvelBridge.GetActiveSelf(fish)));
+
+        EngineObject.DestroyNow(root.GetChild(1).SceneObject);
+        EngineObject.DestroyNow(KvelBridge.GetGameObject(fish));
+        Assert.DoesNotContain(Bullet(0, 0), bullets);
+        StepBattle(2);
+        Assert.Empty(TakeReports());
+        Assert.False(KvelBridge.Destroy(fish));
+    }
+
+    [AppFact]
+    public void Scripts_reach_objects_and_transforms_by_id() => Run("""
+        local panel = CoralEngine.SceneObject("panel")
+        CoralEngine.SceneObject("title", panel.Transform)
+        local id = Bridge.GameObjectToEntity(panel)
+        assert(Bridge.GameObjectToEntity(panel) == id and Bridge.GetGameObject(id) == panel)
+
+        local title = Bridge.GetChild(id, "title")
+        assert(title == Bridge.GetChildByIndex(id, 0) and Bridge.GetChild(id, "none") == 0)
+        assert(Bridge.GetGameObjectName(title) == "title" and not pcall(Bridge.GetChildByIndex, id, 1))
+        assert(not pcall(Bridge.GetRenderInstanceID, id))
+
+        Bridge.SetRotation(id, 0, 0, 0.7071068, 0.7071068)
+        Bridge.SetLocalPosition(title, 2, 0, 0)
+        assert(near(Bridge.GetPosition(title), 0, 2, 0) and near(Bridge.GetLocalEulerAngles(id), 0, 0, 90))
+        Bridge.SetUp(id, 0, -3, 0)
+        assert(near(Bridge.GetUp(id), 0, -1, 0) and near(Bridge.GetPosition(title), -2, 0, 0))
+
+        local bullet = Bridge.CreateBulletEntity("Prefabs/Shot")
+        Bridge.SetPosition(bullet, 1, 2, 3)
+        Bridge.SetParent(bullet, id)
+        Bridge.SetSiblingIndex(bullet, 0)
+        assert(Bridge.GetChildCount(id) == 3 and Bridge.GetSiblingIndex(title) == 1)
+        assert(near(Bridge.GetPosition(bullet), 1, 2, 3) and not pcall(Bridge.SetBulletSpeed, bullet, 1))
+
+        Bridge.SetActive(bullet, false)
+        assert(not Bridge.GetActiveSelf(bullet) and not Bridge.GetRenderGameObject(bullet).IsActive)
+        """);
+
+    [AppFact]
+    public void An_unknown_id_gets_neutral_answers_and_an_id_of_the_wrong_kind_an_error_line()
+    {
+        var (fish, bullet) = (Fish(0, 0), Bullet(0, 0));
+        Run($"""
+            Bridge.SetPosition(-1, 1, 2, 3)
+            assert(near(Bridge.GetScale(-1), 0, 0, 0) and Bridge.GetRotation(-1).w == 0)
+            assert(Bridge.GetGameObjectName(-1) == "" and Bridge.GetTransform(-1) == nil)
+            assert(not pcall(Bridge.SetBulletData, {fish}, "[]", 0))
+            Bridge.SetActive(-1, true)
+            assert(Bridge.GetFishDepth({bullet}) == 0)
+            Bridge.SetBulletIsDie({fish}, true)
+            Bridge.SetBulletHitType({fish}, BulletHitType.MultiCount, 0, 0)
+            """);
+        Assert.Equal(
+        [
+            "KvelEntityManager:SetActive go is null! IntanceID = -1",
+            $"GetFishDepth fish is null! instanceID = {bullet}",
+            $"SetBulletIsDie fish is null! instanceID = {fish}",
+            $"SetBulletHitType Err! bullet is null! instanceID={fish}",
+        ], Errors);
+    }
+
+    [AppFact]
+    public void The_transform_helpers_keep_the_coordinates_that_are_left_out() => Run("""
+        local parent = CoralEngine.SceneObject("parent")
+        local child = CoralEngine.SceneObject("child", parent.Transform)
+        ExtendTools.SetPosition(parent, ExtendTools.GetVector3(1, 2, 3))
+        ExtendTools.SetPosition(child.Transform, 0 / 0, 5)
+        child:SetLocalPosition(7)
+        assert(near(child.Transform.Position, 8, 5, 3))
+
+        child:SetForward(2, 0, 0)
+        child.Transform:SetForward(0 / 0, 1)
+        assert(near(child.Transform.Forward, 0.7071, 0.7071, 0))
+        ExtendTools.SetEulerAngles(child.Transform, 0, 0, 90)
+        assert(near(child.Transform.Up, -1, 0, 0))
+        """);
+}
