@@ -129,6 +129,7 @@ internal sealed class GlState
             ? (BlendingFactor.Zero, BlendingFactor.One)
             : (BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         Switch(EnableCap.Blend, mode != BlendMode.Off);
+        _gl.BlendEquation(mode == BlendMode.Darken ? BlendEquationModeEXT.Min : BlendEquationModeEXT.FuncAdd);
         _gl.BlendFuncSeparate(source, destination, sourceAlpha, destinationAlpha);
     }
 

@@ -32,6 +32,19 @@ using CoralEngine.Lua;
     typeof(AudioClip), typeof(SpriteAtlas),
     Except = [nameof(Bundle.LoadFromStream), nameof(Bundle.LoadFromStreamAsync), nameof(SpriteAtlas.Requested)])]
 
+// Rendering
+[assembly: LuaBoundTypes(
+    typeof(Camera), typeof(Light), typeof(Renderer), typeof(SpriteRenderer), typeof(MeshRenderer), typeof(MeshFilter),
+    typeof(SortingGroup), typeof(SortingLayers), typeof(Sprite), typeof(Texture), typeof(RenderTexture), typeof(Shader),
+    typeof(Material), typeof(PropertyBlock), typeof(RenderQueue), typeof(RenderPipeline), typeof(RendererData),
+    typeof(RendererFeature), typeof(RenderEvent), typeof(Volume), typeof(VolumeProfile), typeof(VolumeEffect),
+    typeof(Bloom), typeof(ToneMapping), typeof(Vignette),
+    Except =
+    [
+        nameof(Camera.AddCommands), nameof(Camera.RemoveCommands), nameof(Shader.GlobalKeywords),
+        nameof(Material.Keywords), nameof(RendererFeature.AddPasses),
+    ])]
+
 // Animation
 [assembly: LuaBoundTypes(
     typeof(Animator), typeof(AnimatorController), typeof(AnimationClip), typeof(AnimationEvent))]

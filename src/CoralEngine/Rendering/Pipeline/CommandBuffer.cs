@@ -38,9 +38,10 @@ public sealed class CommandBuffer(string name)
     }
 
     /// <summary>Like <see cref="GetTemporary"/>, at the size that the camera has when the command runs.</summary>
-    public RenderTarget GetCameraSizedTemporary(int id, PixelFormat format = PixelFormat.Rgba32)
+    /// <param name="format">Null for that of the camera's picture.</param>
+    public RenderTarget GetCameraSizedTemporary(int id, PixelFormat? format = null)
     {
-        _commands.Add(new Command(Kind.GetCameraSizedTemporary) { Id = id, Settings = new(0, 0, format) });
+        _commands.Add(new Command(Kind.GetCameraSizedTemporary) { Id = id, Format = format });
         return RenderTarget.Temporary(id);
     }
 
@@ -73,7 +74,8 @@ public sealed class CommandBuffer(string name)
                     context.GetTemporary(command.Id, command.Settings);
                     break;
                 case Kind.GetCameraSizedTemporary:
-                    context.GetTemporary(command.Id, context.PictureSettings with { Format = command.Settings.Format });
+                    var picture = context.PictureSettings;
+                    context.GetTemporary(command.Id, picture with { Format = command.Format ?? picture.Format });
                     break;
                 case Kind.ReleaseTemporary:
                     context.ReleaseTemporary(command.Id);
@@ -104,6 +106,7 @@ public sealed class CommandBuffer(string name)
         RenderTarget Source = default,
         RenderTarget Target = default,
         RenderTextureSettings Settings = default,
+        PixelFormat? Format = null,
         Color Color = default,
         Material? Material = null,
         Renderer? Renderer = null);

@@ -3,7 +3,6 @@ namespace CoralEngine;
 public abstract partial class Renderer
 {
     private Material?[] _materials = [null];
-    private List<Material>? _ownMaterials;
 
     /// <summary>The first material, which other renderers may use too: changing it changes them all.</summary>
     [Saved]
@@ -13,9 +12,8 @@ public abstract partial class Renderer
         set
         {
             if (_materials.Length == 0)
-                _materials = [value];
-            else
-                _materials[0] = value;
+                _materials = [null];
+            _materials[0] = Adopt(value);
         }
     }
 
@@ -24,7 +22,7 @@ public abstract partial class Renderer
     public Material?[] SharedMaterials
     {
         get => [.. _materials];
-        set => _materials = [.. value];
+        set => _materials = Array.ConvertAll(value, Adopt);
     }
 
     /// <summary>This renderer's own copy of its first material, made on first use and destroyed with it.</summary>
@@ -47,14 +45,19 @@ public abstract partial class Renderer
         if ((uint)slot >= _materials.Length || _materials[slot] is not { IsAlive: true } material)
             return null;
 
-        _ownMaterials ??= [];
-        if (_ownMaterials.Contains(material))
-            return material;
-
-        var copy = new Material(material);
-        _ownMaterials.Add(copy);
-        return _materials[slot] = copy;
+        return material.Owner == this ? material : _materials[slot] = new Material(material) { Owner = this };
     }
 
-    protected override void OnDestroy() => _ownMaterials?.ForEach(DestroyNow);
+    protected override void OnDestroy()
+    {
+        foreach (var material in _materials)
+        {
+            if (material?.Owner == this)
+                DestroyNow(material);
+        }
+    }
+
+    /// <summary>Another renderer's own material would change and die with it, so this one takes a copy.</summary>
+    private Material? Adopt(Material? material) =>
+        material is { IsAlive: true, Owner: { } owner } && owner != this ? new Material(material) { Owner = this } : material;
 }

@@ -12,4 +12,7 @@ public enum BlendMode
     /// <summary>Adds the colour, weighted by its alpha.</summary>
     Additive,
     Multiply,
+
+    /// <summary>Keeps the lower value of each channel.</summary>
+    Darken,
 }

@@ -73,6 +73,9 @@ public sealed class Material : Asset
         set => Properties.SetColor(PropertyIds.Color, value);
     }
 
+    /// <summary>The renderer whose own copy this is; null for a shared material.</summary>
+    internal Renderer? Owner { get; init; }
+
     internal int Variant => Shader.VariantFor(Keywords);
 
     internal static Material BuiltIn(string shader) => new(Shader.BuiltIn(shader));

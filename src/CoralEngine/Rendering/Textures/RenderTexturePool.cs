@@ -6,6 +6,8 @@ internal static class RenderTexturePool
     /// <summary>Few, because dragging a window's edge leaves textures of another size behind on every frame.</summary>
     private const int FramesKept = 3;
 
+    private const string TemporaryName = "Temporary";
+
     private static readonly List<(RenderTexture Texture, int Frame)> Idle = [];
 
     public static RenderTexture Take(RenderTextureSettings settings)
@@ -17,10 +19,11 @@ internal static class RenderTexturePool
                 continue;
 
             Idle.RemoveAt(i);
-            (texture.Filter, texture.Wrap) = (TextureFilter.Linear, TextureWrap.Clamp);
+            texture.Name = TemporaryName;
+            (texture.Filter, texture.Wrap, texture.Mipmaps) = (TextureFilter.Linear, TextureWrap.Clamp, false);
             return texture;
         }
-        return new RenderTexture(settings) { Name = "Temporary" };
+        return new RenderTexture(settings) { Name = TemporaryName };
     }
 
     public static void Return(RenderTexture texture)

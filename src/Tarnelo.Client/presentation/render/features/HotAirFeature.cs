@@ -1,0 +1,56 @@
+/// <summary>
+/// Heat haze: draws the main camera's picture again through a distorting material. List it after the
+/// <see cref="HotAirMaskFeature"/> that says where.
+/// </summary>
+public sealed class HotAirFeature : RendererFeature
+{
+    private static readonly int DistortTimeFactor = Shader.PropertyId("_DistortTimeFactor");
+    private static readonly int DistortStrength = Shader.PropertyId("_DistortStrength");
+    private static readonly int NoiseTex = Shader.PropertyId("_NoiseTex");
+
+    public Settings settings = new();
+
+    private AirDistortionRenderPass? _airDistortionRenderPass;
+
+    public override void Create()
+    {
+        var material = settings.AirDistortionMaterial
+            ?? throw new InvalidOperationException($"{this} has no {nameof(Settings.AirDistortionMaterial)}.");
+        material.Properties.SetFloat(DistortTimeFactor, settings.DistortTimeFactor);
+        material.Properties.SetFloat(DistortStrength, settings.DistortStrength);
+        material.Properties.SetTexture(NoiseTex, settings.NoiseTex);
+        _airDistortionRenderPass = new AirDistortionRenderPass(material) { Event = settings.Event };
+    }
+
+    public override void AddPasses(Camera camera, List<RenderPass> passes)
+    {
+        if (camera == Camera.Main && _airDistortionRenderPass is { } pass)
+            passes.Add(pass);
+    }
+
+    public sealed class Settings
+    {
+        /// <summary>Only what is drawn before this is distorted; sprites are drawn among the transparent things.</summary>
+        public RenderEvent Event = RenderEvent.AfterOpaques;
+
+        public Material? AirDistortionMaterial;
+        public float DistortTimeFactor;
+        public float DistortStrength;
+        public Texture? NoiseTex;
+    }
+
+    private sealed class AirDistortionRenderPass : RenderPass
+    {
+        private readonly CommandBuffer _commands = new("HotAirFeature");
+
+        public AirDistortionRenderPass(Material blitMaterial)
+        {
+            var distorted = _commands.GetCameraSizedTemporary(Shader.PropertyId("_TemporaryColorTexture"));
+            _commands.Blit(RenderTarget.Camera, distorted, blitMaterial);
+            _commands.Blit(distorted, RenderTarget.Camera);
+            _commands.ReleaseTemporary(distorted);
+        }
+
+        public override void Execute(RenderContext context) => context.Execute(_commands);
+    }
+}
