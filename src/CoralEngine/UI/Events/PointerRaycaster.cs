@@ -72,10 +72,10 @@ public sealed class PointerRaycaster : UiComponent
     /// <summary>A stacked camera draws right after the camera whose stack it is in.</summary>
     private static (float Order, int InStack) PlaceInFrame(Camera camera)
     {
-        foreach (var other in Camera.All)
+        for (var i = 0; i < Camera.All.Count; i++)
         {
-            if (other.Stack.IndexOf(camera) is >= 0 and var index)
-                return (other.Order, index + 1);
+            if (Camera.All[i].Stack.IndexOf(camera) is >= 0 and var index)
+                return (Camera.All[i].Order, index + 1);
         }
 
         return (camera.Order, 0);
