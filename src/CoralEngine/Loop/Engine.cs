@@ -26,7 +26,7 @@ public static class Engine
         Host.Window.PollEvents();
         Input.BeginFrame();
         MainThread.RunPosted();
-        UiSystem.ProcessInput();
+        Guarded.Raise(UiSystem.ProcessInput);
         MouseOver.Update();
 
         while (Time.NextFixedStep())
@@ -44,7 +44,7 @@ public static class Engine
         ComponentSchedule.Run(Callback.LateFrame);
         DestructionQueue.Flush();
         CullingGroup.CullAll();
-        UiSystem.Rebuild();
+        Guarded.Raise(UiSystem.Rebuild);
 
         Graphics.RenderFrame();
         Routine.ResumeAll(RoutinePhase.EndOfFrame);

@@ -34,4 +34,20 @@ public static class Guarded
             }
         }
     }
+
+    /// <inheritdoc cref="Raise(Action)"/>
+    public static void Raise<T1, T2>(Action<T1, T2>? listeners, T1 first, T2 second)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
+        {
+            try
+            {
+                listener(first, second);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error);
+            }
+        }
+    }
 }

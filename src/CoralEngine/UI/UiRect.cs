@@ -35,6 +35,19 @@ public sealed partial class UiRect : Component
     [Saved]
     public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
 
+    // The offsets are another way to write the size and position. They come first so that a copy ends on the exact
+    // values; content gives them after the pivot.
+
+    /// <summary>
+    /// From the anchor area's bottom left corner to the rectangle's. Setting it keeps the far corner.
+    /// </summary>
+    [Saved]
+    public Vector2 OffsetMin { get => _anchoredPosition - _sizeDelta * _pivot; set => SetOffsets(value, OffsetMax); }
+
+    /// <summary>From the anchor area's top right corner to the rectangle's. Setting it keeps the far corner.</summary>
+    [Saved]
+    public Vector2 OffsetMax { get => OffsetMin + _sizeDelta; set => SetOffsets(OffsetMin, value); }
+
     /// <summary>How much larger than the anchor area the rectangle is: its size, when the anchors coincide.</summary>
     [Saved]
     public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
@@ -59,14 +72,6 @@ public sealed partial class UiRect : Component
 
     /// <summary>The actual size. Setting it changes <see cref="SizeDelta"/> and keeps the anchors.</summary>
     public Vector2 Size { get => Rect.Size; set => SizeDelta = value - AnchorAreaSize; }
-
-    /// <summary>
-    /// From the anchor area's bottom left corner to the rectangle's. Setting it keeps the far corner.
-    /// </summary>
-    public Vector2 OffsetMin { get => _anchoredPosition - _sizeDelta * _pivot; set => SetOffsets(value, OffsetMax); }
-
-    /// <summary>From the anchor area's top right corner to the rectangle's. Setting it keeps the far corner.</summary>
-    public Vector2 OffsetMax { get => OffsetMin + _sizeDelta; set => SetOffsets(OffsetMin, value); }
 
     /// <summary>The rectangle of the parent object, if it has one.</summary>
     public UiRect? Parent => Transform.Parent?.UiRect;
