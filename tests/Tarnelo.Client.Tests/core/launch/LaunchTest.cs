@@ -22,8 +22,8 @@ public abstract class LaunchTest : ScriptTest
 
     protected void ShipMain(string source)
     {
-        File.Delete(Files["source/lua.pak"]);
-        FilePackageUtil.PackSingleFile(Files["source/lua.pak"], Files.Write("source/lua/main.lua", source), Files["source"]);
+        var script = Files.Write("source/lua/main.lua", source);
+        FilePackageUtil.PackSingleFile(Files["source/lua.pak"], script, Files["source"]);
         Utility.LzmaFileToFile(Files["source/lua.pak"], Files["shipped/lua.pak.7z"]);
     }
 
