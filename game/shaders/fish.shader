@@ -44,7 +44,7 @@ void main()
     color += G_FishLightColor.rgb * (G_FishLightColor.a * 0.5 * max(texel.a - beyond, 0.0));
 #endif
 
-    color = mix(Underwater(color), Frozen(color), _SelfIceValue * 0.8);
+    color = mix(Underwater(color), Frozen(color), _SelfIceValue * 0.88);
 #ifdef ICE_ON
     vec2 shards = Shards();
     color = mix(color, Frost(shards), _SelfIceValue * IceRamp() * (0.1 + 0.25 * shards.x + 0.4 * shards.y));

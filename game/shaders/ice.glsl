@@ -13,7 +13,7 @@ uniform sampler2D _G_ICE_NORMAL;
 // The colour that a surface has when it is frozen through.
 vec3 Frozen(vec3 color)
 {
-    return vec3(0.14, 0.36, 0.56) + dot(color, vec3(0.3, 0.55, 0.15)) * vec3(0.78, 0.68, 0.5);
+    return vec3(0.04, 0.33, 0.62) + dot(color, vec3(0.3, 0.55, 0.15)) * vec3(0.72, 0.68, 0.5);
 }
 
 #ifdef ICE_ON
@@ -31,13 +31,17 @@ vec2 Shards()
     vec3 strip = floor(cuts);
     vec3 toCut = abs(cuts - strip - 0.5);
     float shade = fract(dot(strip, vec3(0.618, 0.377, 0.853)));
-    return vec2(shade, max(max(toCut.x, max(toCut.y, toCut.z)) * 30.0 - 14.0, 0.0));
+    float crack = max(max(toCut.x, max(toCut.y, toCut.z)) * 30.0 - 14.0, 0.0);
+    return vec2(shade, crack * fract(shade * 3.0));
 }
 
-// Frost to lay over a frozen surface. The ice textures are white when there are none, which leaves the bare shards.
+// Frost to lay over a frozen surface. Without ice textures, when a single white texel stands in, it is bare shards.
 vec3 Frost(vec2 shards)
 {
     vec3 frost = vec3(0.62, 0.84, 0.97) + shards.x * 0.2 + shards.y * 0.2;
+    if (textureSize(_G_ICE_TEX, 0).x + textureSize(_G_ICE_NORMAL, 0).x == 2)
+        return frost;
+
     vec2 uv = v_WorldPosition.xy / (_IceSize * 8.0);
     vec3 normal = texture(_G_ICE_NORMAL, uv).xyz * 2.0 - 1.0;
     return frost * texture(_G_ICE_TEX, uv).rgb + 0.35 * (normal.y - normal.x);

@@ -7,7 +7,7 @@
 
 #property float _Alpha 0
 #property color _DarkColor 0 0.01 0.05 1
-#property color _GlowColor 1 0.72 0.3 0.2
+#property color _GlowColor 1 0.65 0.2 0.28
 
 // The lantern's world x and y, its intensity and its radius.
 uniform vec4 G_DENG_LONG_INFO;
@@ -26,7 +26,7 @@ void main()
 void main()
 {
     float nearness = max(1.0 - dot(v_FromLantern, v_FromLantern), 0.0);
-    float light = smoothstep(0.0, 0.85, nearness) * G_DENG_LONG_INFO.z;
+    float light = min(nearness * nearness * 1.25, 1.0) * G_DENG_LONG_INFO.z;
     float dark = max(1.0 - light, 0.0);
     vec3 glow = _GlowColor.rgb * (_GlowColor.a * light * nearness);
     o_Color = vec4(_DarkColor.rgb * dark + glow, dark) * _Alpha;

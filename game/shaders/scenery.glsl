@@ -30,7 +30,7 @@ void main()
     vec2 fromMiddle = gl_FragCoord.xy / u_TargetSize * 2.0 - 1.0;
     fromMiddle *= fromMiddle;
     vec2 shards = Shards();
-    float reach = dot(fromMiddle, fromMiddle) + 0.3 * shards.x + 2.3 * (IceRamp() - 1.0);
+    float reach = dot(fromMiddle, fromMiddle) + 0.35 * shards.x + 2.2 * IceRamp() - 2.4;
     color = mix(color, Frozen(color), IceRamp() * 0.55);
     color = mix(color, Frost(shards), clamp(reach * (0.45 + 0.4 * shards.y), 0.0, 0.8));
 #endif

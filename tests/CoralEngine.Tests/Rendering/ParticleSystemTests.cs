@@ -1,0 +1,46 @@
+namespace CoralEngine.Tests;
+
+public sealed class ParticleSystemTests : AppTest
+{
+    private readonly ParticleSystem _system = new SceneObject("effect").AddComponent<ParticleSystem>();
+
+    [AppFact]
+    public void One_round_emits_its_burst_and_its_rate_and_then_dies_away()
+    {
+        (_system.Loop, _system.Burst, _system.Rate, _system.Lifetime) = (false, 7, 10.5f, new Vector2(2));
+
+        StepSeconds(1.5);
+        Assert.Equal((17, false, true), (_system.Count, _system.IsEmitting, _system.IsPlaying));
+
+        StepSeconds(2);
+        Assert.False(_system.IsPlaying);
+    }
+
+    [AppFact]
+    public void A_loop_bursts_every_round_up_to_its_limit_and_draws_in_one_call_without_allocating()
+    {
+        Stage.AddCamera();
+        (_system.Burst, _system.MaxParticles, _system.Lifetime) = (40, 100, new Vector2(60));
+        (_system.ColorOverLife, _system.SizeOverLife) = ([Color.White, Color.Clear], [1, 2]);
+
+        StepSeconds(1.5);
+        Assert.Equal(80, _system.Count);
+
+        StepSeconds(2);
+        Assert.Equal((100, 1), (_system.Count, Graphics.DrawCalls));
+        Assert.Equal(0, AllocatedBy(() => Step(10)));
+    }
+
+    [AppFact]
+    public void A_prewarmed_system_is_full_on_its_first_frame_and_a_pooled_one_comes_back_empty()
+    {
+        (_system.Prewarm, _system.Rate, _system.Lifetime) = (true, 10, new Vector2(5));
+        _system.SceneObject.IsActive = false;
+        _system.SceneObject.IsActive = true;
+        Step();
+        Assert.InRange(_system.Count, 48, 51);
+
+        _system.SceneObject.IsActive = false;
+        Assert.Equal(0, _system.Count);
+    }
+}
