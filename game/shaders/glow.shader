@@ -2,7 +2,7 @@
 #shader "Tarnelo/Glow"
 #queue Transparent
 #tag RenderType Transparent
-#blend Additive
+#blend Premultiplied
 #keywords BEAM
 
 #fragment
@@ -15,5 +15,8 @@ void main()
     float nearness = max(1.0 - length(offset), 0.0);
 #endif
     float heart = smoothstep(0.68, 0.92, nearness);
-    o_Color = vec4(mix(v_Color.rgb, vec3(1.0), heart), min(nearness * nearness + heart, 1.0) * v_Color.a);
+    float strength = min(nearness * nearness + heart, 1.0) * v_Color.a;
+
+    // It covers part of what is behind it: gold that is only added to blue water comes out white.
+    o_Color = vec4(mix(v_Color.rgb, vec3(1.0), heart), 0.7) * strength;
 }

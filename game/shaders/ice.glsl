@@ -35,13 +35,10 @@ vec2 Shards()
     return vec2(shade, crack * fract(shade * 3.0));
 }
 
-// Frost to lay over a frozen surface. Without ice textures, when a single white texel stands in, it is bare shards.
+// Frost to lay over a frozen surface. Missing ice textures read as white, which leaves the bare shards.
 vec3 Frost(vec2 shards)
 {
     vec3 frost = vec3(0.62, 0.84, 0.97) + shards.x * 0.2 + shards.y * 0.2;
-    if (textureSize(_G_ICE_TEX, 0).x + textureSize(_G_ICE_NORMAL, 0).x == 2)
-        return frost;
-
     vec2 uv = v_WorldPosition.xy / (_IceSize * 8.0);
     vec3 normal = texture(_G_ICE_NORMAL, uv).xyz * 2.0 - 1.0;
     return frost * texture(_G_ICE_TEX, uv).rgb + 0.35 * (normal.y - normal.x);

@@ -26,7 +26,7 @@ void main()
 void main()
 {
     float nearness = max(1.0 - dot(v_FromLantern, v_FromLantern), 0.0);
-    float light = min(nearness * nearness * 1.25, 1.0) * G_DENG_LONG_INFO.z;
+    float light = smoothstep(0.0, 1.0, nearness) * G_DENG_LONG_INFO.z;
     float dark = max(1.0 - light, 0.0);
     vec3 glow = _GlowColor.rgb * (_GlowColor.a * light * nearness);
     o_Color = vec4(_DarkColor.rgb * dark + glow, dark) * _Alpha;

@@ -12,6 +12,8 @@ public sealed partial class ContentReader
             return ReadDataAsset(node, DataAssetTypes.Of(node, type), name: "");
         if (!node.IsString)
             throw node.Expected($"the path of a {type.Name}");
+        if (type == typeof(Font) && node.Text == nameof(Font.Default))
+            return (_, _) => Font.Default;
 
         link?.Invoke(node, type);
 

@@ -17,11 +17,11 @@ public sealed partial class ConnectionManager : AppBehaviour
 
     public static ConnectionManager? Instance => _instance;
 
-    public OnConnectCallback? onConnectCallback { get => Live(field); set; }
+    public OnConnectCallback? onConnectCallback { get => field.UnlessStale(); set; }
 
-    public OnDisconnectCallback? onDisconnectCallback { get => Live(field); set; }
+    public OnDisconnectCallback? onDisconnectCallback { get => field.UnlessStale(); set; }
 
-    public OnMessageCallback? onMessageCallback { get => Live(field); set; }
+    public OnMessageCallback? onMessageCallback { get => field.UnlessStale(); set; }
 
     public override string GetName() => "ConnectionManager";
 
@@ -83,10 +83,6 @@ public sealed partial class ConnectionManager : AppBehaviour
     protected override void OnFrame() => ProcessAllConnections();
 
     protected override void OnDestroy() => CloseAllConnections();
-
-    /// <summary>The connections outlive a restart of the scripts, but the scripts' callbacks do not.</summary>
-    private static T? Live<T>(T? callback)
-        where T : Delegate => LuaFunction.IsStale(callback) ? null : callback;
 
     private static bool TrySend(Connection connection, NetworkMessage message)
     {

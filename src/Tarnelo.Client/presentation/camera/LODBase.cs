@@ -27,7 +27,7 @@ public abstract class LODBase : Component, ILOD
         ApplyLevel(lodLevel);
         try
         {
-            onLODLevelChangedCb?.Invoke(lodLevel, go);
+            onLODLevelChangedCb.UnlessStale()?.Invoke(lodLevel, go);
         }
         catch (Exception error)
         {
@@ -53,12 +53,12 @@ public abstract class LODBase : Component, ILOD
     {
         CreatLodId();
         Register();
-        onEnableCb?.Invoke(SceneObject);
+        onEnableCb.UnlessStale()?.Invoke(SceneObject);
     }
 
     protected override void OnDestroy()
     {
         UnRegister();
-        onOnDisableCb?.Invoke(SceneObject);
+        onOnDisableCb.UnlessStale()?.Invoke(SceneObject);
     }
 }

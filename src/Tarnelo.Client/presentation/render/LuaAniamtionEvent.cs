@@ -102,10 +102,13 @@ public sealed class LuaAniamtionEvent : Component
 
         public void Invoke()
         {
+            foreach (var callback in Delegate.EnumerateInvocationList(m_objectEvent))
+                callback.UnlessStale()?.Invoke(arg0);
             if (m_objectEvent is not null)
-                m_objectEvent(arg0);
-            else
-                m_voidEvent?.Invoke();
+                return;
+
+            foreach (var callback in Delegate.EnumerateInvocationList(m_voidEvent))
+                callback.UnlessStale()?.Invoke();
         }
     }
 }

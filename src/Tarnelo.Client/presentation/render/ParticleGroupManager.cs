@@ -26,7 +26,7 @@ public sealed class ParticleGroupManager : Component
             return;
 
         group.Remove(obj);
-        removeCallback?.Invoke(groupKey, obj, group.Newest);
+        removeCallback.UnlessStale()?.Invoke(groupKey, obj, group.Newest);
     }
 
     // Effects that arrive with the scene join when they are enabled, which is before any start.

@@ -24,21 +24,21 @@ public sealed class ParticleLife : Component
     protected override void OnCreate()
     {
         addToGroup = !string.IsNullOrEmpty(groupKey);
-        Guarded.Raise(onAwakeCb, SceneObject);
+        Guarded.Raise(onAwakeCb.UnlessStale(), SceneObject);
     }
 
     protected override void OnEnable()
     {
-        Guarded.Raise(onEnableCb, SceneObject);
+        Guarded.Raise(onEnableCb.UnlessStale(), SceneObject);
         if (IsRunning)
             Groups?.Register(groupKey, SceneObject);
     }
 
     protected override void OnDisable()
     {
-        Guarded.Raise(onDisableCb, SceneObject);
+        Guarded.Raise(onDisableCb.UnlessStale(), SceneObject);
         Groups?.UnRegister(groupKey, SceneObject);
     }
 
-    protected override void OnDestroy() => Guarded.Raise(onDestroyCb, SceneObject);
+    protected override void OnDestroy() => Guarded.Raise(onDestroyCb.UnlessStale(), SceneObject);
 }
