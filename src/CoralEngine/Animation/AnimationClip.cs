@@ -13,7 +13,9 @@ public sealed class AnimationClip : Asset
     [Saved]
     public AnimationTrack[] Tracks { get; set; } = [];
 
-    /// <summary>In order of time. The array is replaced, never changed, so a handler may add events as it runs.</summary>
+    /// <summary>
+    /// In order of time. The array is replaced, never changed, so a handler may add events as it runs.
+    /// </summary>
     [Saved]
     public AnimationEvent[] Events { get; set => field = [.. value.OrderBy(entry => entry.Time)]; } = [];
 

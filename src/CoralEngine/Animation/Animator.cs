@@ -42,7 +42,9 @@ public sealed class Animator : Component
 
     private AnimatorState? CurrentState => _state ?? (Controller is { States: [var first, ..] } ? first : null);
 
-    /// <summary>Enters a state, also the current one, afresh. An unknown name is reported and changes nothing.</summary>
+    /// <summary>
+    /// Enters a state, also the current one, afresh. An unknown name is reported and changes nothing.
+    /// </summary>
     /// <param name="progress">Where in its clip to begin, from 0 to 1.</param>
     public void Play(string state, float progress = 0)
     {

@@ -9,7 +9,9 @@ internal static class MemberWriter<TValue>
 {
     private static readonly Dictionary<(Type, string), Action<object, TValue>?> Compiled = [];
 
-    /// <summary>The writer of "Member" or "Member.Part"; null when that is nothing a track of this kind can set.</summary>
+    /// <summary>
+    /// The writer of "Member" or "Member.Part"; null when that is nothing a track of this kind can set.
+    /// </summary>
     public static Action<object, TValue>? For(Type type, string member)
     {
         if (!Compiled.TryGetValue((type, member), out var writer))

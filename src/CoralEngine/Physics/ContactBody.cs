@@ -29,7 +29,9 @@ public abstract class ContactBody : Component
     /// <summary>Tells the listeners on this collider's object that an overlap has begun or ended.</summary>
     internal abstract void Report(ContactBody other, bool isTrigger, bool begins);
 
-    /// <summary>A point where the two meet, or, once they have parted, the point of this one that faces the other.</summary>
+    /// <summary>
+    /// A point where the two meet, or, once they have parted, the point of this one that faces the other.
+    /// </summary>
     private protected Vector3 PointTowards(ContactBody other) =>
         Shape.ClosestPoint(other.Shape.ClosestPoint(Shape.Center));
 }

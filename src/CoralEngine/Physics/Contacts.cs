@@ -9,7 +9,9 @@ public static class Contacts
 
     internal static bool IsEmpty => Space.Bodies.Count + Plane.Bodies.Count == 0;
 
-    /// <summary>Of the plane colliders that cover a world point, the one in front (with the lowest z), or null.</summary>
+    /// <summary>
+    /// Of the plane colliders that cover a world point, the one in front (with the lowest z), or null.
+    /// </summary>
     public static PlaneCollider? PickPlanar(Vector2 point)
     {
         PlaneCollider? front = null;

@@ -167,7 +167,7 @@ public sealed partial class SceneObject
             listener.Call(callback);
     }
 
-    /// <summary>Gives a notice to the running components that implement an interface, and logs what they throw.</summary>
+    /// <summary>Gives a notice to the running components with an interface, and logs what they throw.</summary>
     internal void Tell<TListener, TNotice>(TNotice notice, Action<TListener, TNotice> tell)
         where TListener : class
     {

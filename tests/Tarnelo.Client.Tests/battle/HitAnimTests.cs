@@ -68,7 +68,8 @@ public sealed class HitAnimTests : ScriptTest
     [AppFact]
     public void Forcing_no_ice_hides_the_ice_only_until_it_is_reverted()
     {
-        Action[] steps = [_hit.RevertIceValue, _hit.BeginSelfIce, _hit.BeginForceNoIce, _hit.RevertIceValue, _hit.EndSelfIce];
+        Action[] steps =
+            [_hit.RevertIceValue, _hit.BeginSelfIce, _hit.BeginForceNoIce, _hit.RevertIceValue, _hit.EndSelfIce];
 
         var ice = Array.ConvertAll(steps, step =>
         {

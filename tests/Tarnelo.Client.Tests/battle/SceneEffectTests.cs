@@ -84,5 +84,6 @@ public sealed class SceneEffectTests : AppTest
         Assert.InRange(random.Transform.LocalAngles.Z, 19.99f, 30.01f);
     }
 
-    private static Transform At(float x, float y) => new SceneObject { Transform = { Position = new(x, y, 0) } }.Transform;
+    private static Transform At(float x, float y) =>
+        new SceneObject { Transform = { Position = new(x, y, 0) } }.Transform;
 }

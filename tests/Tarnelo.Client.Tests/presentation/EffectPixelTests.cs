@@ -79,8 +79,9 @@ public sealed class EffectPixelTests : PixelTest
         floor.Properties.SetFloat("_CausticSize", 30);
         Stage.AddSquare(Grey, 50, 50, 100, floor);
         Stage.AddSquare(Grey, 150, 50, 100, Use("fish.shader"));
-        Stage.AddSquare(Grey, 50, 150, 100, Use("scenery.shader")).Transform.Position += new Vector3(0, 0, 50);
-        Stage.AddSquare(Grey, 150, 150, 100, Use("fish.shader", "FOG_NOISE")).Transform.Position += new Vector3(0, 0, 50);
+        var away = new Vector3(0, 0, 50);
+        Stage.AddSquare(Grey, 50, 150, 100, Use("scenery.shader")).Transform.Position += away;
+        Stage.AddSquare(Grey, 150, 150, 100, Use("fish.shader", "FOG_NOISE")).Transform.Position += away;
         var water = new SceneObject("water").AddComponent<ShaderVarManager>();
         (water.linear_start, water.linear_end, water.fogColor) = (20, 40, Stage.Blue);
         (water.FishEnvColor, water.fogNoiseTex, water._NoiseAmount) = (Stage.Red, Strip(Color.Black), 1);
@@ -93,7 +94,7 @@ public sealed class EffectPixelTests : PixelTest
         first.Check(Capture().CountChangedFrom(first, new Rect(0, 0, 100, 100)) > 500);
 
         water.Enabled = false;
-        Assert.Equal(200 * 200, Capture().Count(color => MathF.Abs(color.R - 0.4f) + MathF.Abs(color.B - 0.4f) < 0.02f));
+        Assert.Equal(0, Capture().Count(color => (color - Grey).ToVector().Length() > 0.02f));
         Assert.Equal(1, Shader.Globals.GetFloat("_NoiseAmount"));
         new SceneObject("second").AddComponent<ShaderVarManager>();
         Step(2);

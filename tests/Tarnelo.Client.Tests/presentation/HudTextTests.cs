@@ -46,7 +46,11 @@ public sealed class HudTextTests : ScriptTest
         controller.SetAlpha(0.3f);
         Assert.Equal(1, controller.GetAlpha());
 
-        Run("local hud = ...; hud:SetNum(250); hud:BeginFadeOut(0.5, 1, KvelTweenFramework.KvelEase.OutSine)", controller);
+        Run("""
+            local hud = ...
+            hud:SetNum(250)
+            hud:BeginFadeOut(0.5, 1, KvelTweenFramework.KvelEase.OutSine)
+            """, controller);
         StepSeconds(0.25);
         Assert.Equal(0.25f, controller.GetAlpha(), 2);
         Assert.InRange(label.mesh.Vertices[^1].Color.A, 62, 66);

@@ -12,7 +12,8 @@ public sealed class SortingOrderTests : ScriptTest
         var (body, glow) = (AddRenderer(), AddRenderer());
         body.SceneObject.IsActive = false;
         var canvas = new SceneObject("label", _model.Transform).AddComponent<Canvas>();
-        var (list, nested) = (_model.AddComponent<KvelOrderLayerList>(), glow.SceneObject.AddComponent<KvelOrderLayerList>());
+        var list = _model.AddComponent<KvelOrderLayerList>();
+        var nested = glow.SceneObject.AddComponent<KvelOrderLayerList>();
         (list.baseOrder, list.relativeOrder, list._childOrderLayerArray) = (7, 5, [nested, null, list]);
         (nested.baseOrder, nested.relativeOrder) = (900, 2);
         Step();

@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>Draws the particles of its object's <see cref="ParticleSystem"/> in one call, each facing the camera.</summary>
+/// <summary>
+/// Draws the particles of its object's <see cref="ParticleSystem"/> in one call, each facing the camera.
+/// </summary>
 public sealed class ParticleRenderer : QuadRenderer
 {
     private ParticleSystem? _system;

@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>Draws a ribbon through a list of points. Its texture runs along it in u, from 0 to 1, and across in v.</summary>
+/// <summary>
+/// Draws a ribbon through a list of points. Its texture runs along it in u, from 0 to 1, and across in v.
+/// </summary>
 public sealed class LineRenderer : QuadRenderer
 {
     [Saved]

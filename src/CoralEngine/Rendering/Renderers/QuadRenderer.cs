@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace CoralEngine;
 
-/// <summary>A renderer whose quads turn towards the camera, and so are built anew, in the world, for each one.</summary>
+/// <summary>
+/// A renderer whose quads turn towards the camera, and so are built anew, in the world, for each one.
+/// </summary>
 public abstract class QuadRenderer : Renderer
 {
     private static readonly List<Vertex> Vertices = [];

@@ -8,7 +8,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     // For each bone, from the unbent mesh into the world.
     private Matrix4x4[] _pose = [];
 
-    /// <summary>The unbent mesh, which other renderers may share. A vertex without a weight follows the object.</summary>
+    /// <summary>
+    /// The unbent mesh, which other renderers may share. A vertex without a weight follows the object.
+    /// </summary>
     [Saved]
     public Mesh? Mesh { get => field.OrNull(); set; }
 
@@ -16,7 +18,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     [Saved]
     public Transform?[] Bones { get; set; } = [];
 
-    /// <summary>A vertex lies between the places that its bones would each put it, so their boxes together hold it.</summary>
+    /// <summary>
+    /// A vertex lies between the places that its bones would each put it, so their boxes together hold it.
+    /// </summary>
     public override Bounds Bounds
     {
         get
@@ -62,8 +66,9 @@ public sealed class SkinnedMeshRenderer : Renderer
             mesh.BindPoses = Array.ConvertAll(Bones, bone => Transform.LocalToWorld * (bone ?? Transform).WorldToLocal);
 
         Array.Resize(ref _pose, Math.Min(Bones.Length, mesh.BindPoses.Length));
+        var own = Transform.LocalToWorld;
         for (var i = 0; i < _pose.Length; i++)
-            _pose[i] = Bones[i] is { IsAlive: true } bone ? mesh.BindPoses[i] * bone.LocalToWorld : Transform.LocalToWorld;
+            _pose[i] = Bones[i] is { IsAlive: true } bone ? mesh.BindPoses[i] * bone.LocalToWorld : own;
         return _pose;
     }
 
@@ -80,7 +85,9 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
     }
 
-    /// <summary>Whatever share no bone takes goes to the object, so that a wrong weight cannot collapse the mesh.</summary>
+    /// <summary>
+    /// Whatever share no bone takes goes to the object, so that a wrong weight cannot collapse the mesh.
+    /// </summary>
     private static Matrix4x4 Blend(ReadOnlySpan<Matrix4x4> pose, BoneWeight weight, in Matrix4x4 own)
     {
         var blended = own;

@@ -1,4 +1,6 @@
-/// <summary>The darkness of a lantern scene: a mask over everything, in which a <see cref="DengLongPoint"/> shines.</summary>
+/// <summary>
+/// The darkness of a lantern scene: a mask over everything, in which a <see cref="DengLongPoint"/> shines.
+/// </summary>
 [LuaBound]
 public sealed class DengLongMaskManager : Component
 {
@@ -55,7 +57,7 @@ public sealed class DengLongMaskManager : Component
 
         SetAlpha(alpha + alphaAnimSpeed * Time.Delta * _alphaChangeSign);
 
-        // A rise ends a little above the top, so a fall may begin there: each looks only at the end that it is making for.
+        // A rise ends a little above the top, where a fall then begins: each looks only at its own end.
         var isFalling = _alphaChangeSign < 0;
         _isBeginAnim = isFalling ? alpha >= 0 : alpha <= maxAlpha;
         if (isFalling && !_isBeginAnim)

@@ -17,7 +17,9 @@ public sealed class KvelHitAnim : KvelAnimBase
     public bool isInIce;
     public Renderer?[] renderArr = [];
 
-    /// <summary>Whether the fish is a flat sequence of frames, which only its sorting order can bring forward.</summary>
+    /// <summary>
+    /// Whether the fish is a flat sequence of frames, which only its sorting order can bring forward.
+    /// </summary>
     public bool isSequenceFish;
 
     public KvelOrderLayerList? orderLayerList;

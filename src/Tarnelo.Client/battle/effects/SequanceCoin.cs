@@ -1,4 +1,6 @@
-/// <summary>Starts a spinning coin on a random frame, so that coins which share a material do not turn in step.</summary>
+/// <summary>
+/// Starts a spinning coin on a random frame, so that coins which share a material do not turn in step.
+/// </summary>
 [LuaBound]
 public sealed class SequanceCoin : Component
 {

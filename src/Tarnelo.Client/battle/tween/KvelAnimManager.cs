@@ -35,7 +35,9 @@ public sealed class KvelAnimManager : Component
 
     public void ClearAll() => _animDict.Clear();
 
-    /// <summary>Unregisters quietly, and without making a new manager while the application is being torn down.</summary>
+    /// <summary>
+    /// Unregisters quietly, and without making a new manager while the application is being torn down.
+    /// </summary>
     internal static void Forget(KvelAnimBase anim) => _instance?._animDict.Remove(anim.animID);
 
     protected override void OnFrame()

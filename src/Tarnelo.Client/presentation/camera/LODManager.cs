@@ -1,4 +1,6 @@
-/// <summary>Holds the level of detail that the scripts choose, and tells those who have registered when it changes.</summary>
+/// <summary>
+/// Holds the level of detail that the scripts choose, and tells those who have registered when it changes.
+/// </summary>
 [LuaBound]
 public sealed class LODManager : Component
 {

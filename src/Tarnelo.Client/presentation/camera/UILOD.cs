@@ -1,4 +1,6 @@
-/// <summary>Lets the image of its object keep its own material only while the level of detail is above a threshold.</summary>
+/// <summary>
+/// Lets the image of its object keep its own material only while the level of detail is above a threshold.
+/// </summary>
 [LuaBound]
 public sealed class UILOD : LODBase
 {

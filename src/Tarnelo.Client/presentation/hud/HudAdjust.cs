@@ -1,6 +1,8 @@
 namespace KvelFramework;
 
-/// <summary>Turns a node to face the main camera and scales it with its depth, so that it keeps its size on screen.</summary>
+/// <summary>
+/// Turns a node to face the main camera and scales it with its depth, so that it keeps its size on screen.
+/// </summary>
 public sealed class HudAdjust : Component
 {
     public Transform? _adjustNodeTrans;

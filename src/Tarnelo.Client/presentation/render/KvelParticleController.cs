@@ -1,6 +1,8 @@
 namespace KvelFramework;
 
-/// <summary>Plays and stops all the particle systems and animators of an effect as one. It starts out stopped.</summary>
+/// <summary>
+/// Plays and stops all the particle systems and animators of an effect as one. It starts out stopped.
+/// </summary>
 [LuaBound]
 public sealed class KvelParticleController : Component
 {
@@ -9,7 +11,9 @@ public sealed class KvelParticleController : Component
     public Animator?[] animatorArr = [];
     public bool isChangeStartLifeTime;
 
-    /// <summary>The state that the animator at the same index starts in. Without one, it goes on where it stopped.</summary>
+    /// <summary>
+    /// The state that the animator at the same index starts in. Without one, it goes on where it stopped.
+    /// </summary>
     public string?[] animatorEntryNameArr = [];
 
     /// <summary>The longest lifetime of each system's particles, as of the last backup.</summary>

@@ -86,7 +86,9 @@ public sealed class LuaAniamtionEvent : Component
         }
     }
 
-    /// <summary>A record, so that all hash alike: a thousand fish then share one event instead of adding a thousand.</summary>
+    /// <summary>
+    /// A record, so that all hash alike: a thousand fish then share one event instead of adding a thousand.
+    /// </summary>
     private sealed record NoArgument;
 
     private sealed record LuaAnimEvent(string animName, float time, string animEventname, object? arg0)

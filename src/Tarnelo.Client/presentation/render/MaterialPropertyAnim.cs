@@ -1,4 +1,6 @@
-/// <summary>Copies up to four of its fields into its renderer's own material every frame, for clips to animate.</summary>
+/// <summary>
+/// Copies up to four of its fields into its renderer's own material every frame, for clips to animate.
+/// </summary>
 public sealed class MaterialPropertyAnim : Component
 {
     public bool OpenInt;

@@ -1,6 +1,8 @@
 namespace Rovo.Assets.Scripts.LuaCall;
 
-/// <summary>Gives a piece of UI, or the renderers of an effect, a sorting order, so that the two can interleave.</summary>
+/// <summary>
+/// Gives a piece of UI, or the renderers of an effect, a sorting order, so that the two can interleave.
+/// </summary>
 public sealed class UIParticleSortOrder : Component
 {
     public int sortingOrder;
