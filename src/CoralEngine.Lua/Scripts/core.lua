@@ -8,9 +8,6 @@ local find, gmatch, gsub, sub = string.find, string.gmatch, string.gsub, string.
 -- hundred times slower. The interpreter is steady.
 jit.off()
 
--- A finalizer written in Lua could raise its error in the middle of compiled code.
-newproxy = nil
-
 --- Raises an error at the innermost line that belongs to a script, not to the start scripts.
 local function fail(message)
     local level = 2

@@ -99,12 +99,21 @@ public sealed class BindingTests : StateTest
         Calls.Apply(function() return {} end, 1)        !! bad result (integer expected, got table)
         coroutine.wrap(function() Calls.Throw() end)()  !! out of fish
         coroutine.wrap(Calls.Apply)(coroutine.yield, 1) !! attempt to yield across C-call boundary
-        local function f(n) return Calls.Apply(f, n) end f(1)          !! nest too deeply
-        local function f() Calls.Nest({ { 1 } }) f() end f()           !! stack overflow
         error(setmetatable({}, { __tostring = error }))                !! error
         local t = setmetatable({}, { __index = error }); Calls.Pack(t) !! Color32 expected
         error("plain")                       !! stack traceback:
         Calls.Sum(1, 1, 1, 1)                => 4
+        """);
+
+    [AppFact]
+    public void Endless_recursion_is_an_error_wherever_it_runs_through() => Check("""
+        local function f(n) return Calls.Apply(f, n) end f(1)         !! nest too deeply
+        local function f() Calls.Nest({ { 1 } }) f() end f()          !! stack overflow
+        local function f() coroutine.wrap(f)() end f()                !! coroutines nest too deeply
+        local function f() ("a"):gsub("a", f) end f()                 !! replacements nest too deeply
+        for _ = 1, 300 do pcall(string.gsub, "a", "a", error) end
+        ("ab"):gsub("a", string.upper)                                => 'Ab', 1
+        coroutine.wrap(function(a) coroutine.yield(a, nil, Calls.Sum(a, 1, 1, 1)) end)(1) => 1, nil, 4
         """);
 
     [AppFact]
