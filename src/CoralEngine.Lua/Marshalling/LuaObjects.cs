@@ -96,6 +96,12 @@ internal sealed unsafe class LuaObjects(LuaState state)
                 _objects[_cursor] = null;
                 _freeSlots.Push(_cursor);
             }
+            else if (value is EngineObject { IsAlive: false } destroyed and not DestroyedObject)
+            {
+                // A button's listener often refers to the button, and neither collector can see such a ring whole.
+                _slots.Remove(value);
+                _slots.Add(_objects[_cursor] = new DestroyedObject(destroyed), _cursor);
+            }
 
             lua.Pop();
         }

@@ -8,12 +8,12 @@ public abstract class EngineObject
 {
     private static int _lastInstanceId;
 
-    private protected EngineObject()
-    {
-    }
+    private protected EngineObject() => InstanceId = Interlocked.Increment(ref _lastInstanceId);
+
+    private protected EngineObject(int instanceId) => InstanceId = instanceId;
 
     /// <summary>A number that no other object has had in this process, and never 0.</summary>
-    public int InstanceId { get; } = Interlocked.Increment(ref _lastInstanceId);
+    public int InstanceId { get; }
 
     public virtual string Name { get; set; } = "";
 

@@ -39,6 +39,29 @@ public sealed class LifetimeTests : StateTest
     }
 
     [AppFact]
+    public void A_destroyed_object_and_a_listener_that_refers_to_it_do_not_keep_each_other()
+    {
+        Run("""
+            local button = CoralEngine.SceneObject("ok"):AddComponent(CoralEngine.Button)
+            watched = setmetatable({ function() button.Enabled = false end }, { __mode = "v" })
+            button.Clicked:Add(watched[1])
+            held, id = button, button.InstanceId
+            button.SceneObject:DestroyNow()
+            """);
+        Step();
+
+        Lua.CollectGarbage();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Lua.CollectGarbage();
+
+        Check("""
+            watched[1], held.IsAlive, held.InstanceId == id, tostring(held) => nil, false, true, 'ok (Button)'
+            held.Enabled = true !! got destroyed Button
+            """);
+    }
+
+    [AppFact]
     public void What_outlives_its_state_fails_cleanly()
     {
         var old = new LuaState();

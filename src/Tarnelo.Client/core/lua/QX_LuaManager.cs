@@ -25,6 +25,7 @@ public sealed class QX_LuaManager : LuaClient
     public void GC()
     {
         Log.Error("GC");
+        Resources.UnloadUnused();
         System.GC.Collect();
         System.GC.WaitForPendingFinalizers();
         luaState?.CollectGarbage();
