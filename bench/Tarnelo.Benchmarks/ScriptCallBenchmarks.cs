@@ -38,7 +38,8 @@ public unsafe class ScriptCallBenchmarks
             local function swim() for _ = 1, calls do fish.LocalPosition = fish.LocalPosition + step end end
             return loop(byHand), loop(Tarnelo.Benchmarks.ScriptCallBenchmarks.Move), swim, function() end
             """, "calls", Calls).Cast<LuaFunction>().ToArray();
-        (_callByHand, _callGenerated, _moveTransform, _frame) = (functions[0], functions[1], functions[2], functions[3]);
+        (_callByHand, _callGenerated) = (functions[0], functions[1]);
+        (_moveTransform, _frame) = (functions[2], functions[3]);
         _frameKey = _frame.KeyIn(_lua);
     }
 

@@ -4,7 +4,9 @@ using Google.Protobuf.Reflection;
 
 namespace Tarnelo.Benchmarks;
 
-/// <summary>A message of four small records to and from a Lua table, against the C library for JSON on the same table.</summary>
+/// <summary>
+/// A message of four small records to and from a Lua table, against the C library for JSON on the same table.
+/// </summary>
 public class ScriptMessageBenchmarks
 {
     private LuaFunction[] _functions = [];

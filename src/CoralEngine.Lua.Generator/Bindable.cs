@@ -6,7 +6,7 @@ namespace CoralEngine.Lua.Generator;
 internal sealed class Bindable(Compilation compilation)
 {
     public bool CanBind(INamedTypeSymbol type) =>
-        type is { TypeKind: TypeKind.Class or TypeKind.Struct or TypeKind.Enum or TypeKind.Interface, IsExtension: false }
+        type.TypeKind is TypeKind.Class or TypeKind.Struct or TypeKind.Enum or TypeKind.Interface
         && CanName(type) && IsUsable(type);
 
     /// <summary>The form in which a member can be bound, or null.</summary>
@@ -38,7 +38,10 @@ internal sealed class Bindable(Compilation compilation)
     private static bool CanConstruct(INamedTypeSymbol type) =>
         !type.IsAbstract && !type.WithBases().Any(source =>
             source.ToDisplayString() == "CoralEngine.Component"
-            || source.GetMembers().Any(m => m is IPropertySymbol { IsRequired: true } or IFieldSymbol { IsRequired: true }));
+            || source.GetMembers().Any(IsRequired));
+
+    private static bool IsRequired(ISymbol member) =>
+        member is IPropertySymbol { IsRequired: true } or IFieldSymbol { IsRequired: true };
 
     private bool CanBindMember(ISymbol member)
     {
@@ -46,7 +49,8 @@ internal sealed class Bindable(Compilation compilation)
         {
             { IsStatic: true, ContainingType.TypeKind: TypeKind.Interface } => false,
             IMethodSymbol { MethodKind: MethodKind.Constructor } => CanConstruct(member.ContainingType),
-            IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator } => MemberWriter.Operators.ContainsKey(member.Name),
+            IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator } =>
+                MemberWriter.Operators.ContainsKey(member.Name),
             IMethodSymbol method => method is { MethodKind: MethodKind.Ordinary, CanBeReferencedByName: true },
             IPropertySymbol { IsIndexer: true } => true,
             IPropertySymbol or IFieldSymbol or IEventSymbol => member.CanBeReferencedByName,

@@ -79,7 +79,9 @@ internal sealed class BindingPlan
             AddUsed(used);
     }
 
-    /// <summary>Adds what a binding is no use without: its enumerations, and the closed forms of bound generics.</summary>
+    /// <summary>
+    /// Adds what a binding is no use without: its enumerations, and the closed forms of bound generics.
+    /// </summary>
     private void AddUsed(ITypeSymbol type)
     {
         var isOwnEnum = type.TypeKind == TypeKind.Enum && !type.Code().StartsWith("global::System.");

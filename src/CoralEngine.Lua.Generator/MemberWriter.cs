@@ -42,6 +42,10 @@ internal sealed class MemberWriter(CodeWriter code)
         accessor is { IsInitOnly: false } && !accessor.Has(Symbols.Hidden)
         && accessor.DeclaredAccessibility == accessor.AssociatedSymbol!.DeclaredAccessibility;
 
+    // Scripts only get copies of collections, so one that C# changes in place is assigned to instead.
+    private static bool IsFillable(ITypeSymbol type) =>
+        type.Name is "List" or "HashSet" or "Dictionary" && type.Code().StartsWith("global::System.");
+
     private static string Target(ISymbol member) => member switch
     {
         { IsStatic: true } => member.ContainingType.Code(),
@@ -143,6 +147,9 @@ internal sealed class MemberWriter(CodeWriter code)
         var place = $"{Target(member)}.@{member.Name}";
         var getter = $"static lua => {{ {Push(type, place)} return 1; }}";
         var setter = $"static lua => {{ {place} = {new Argument(member, type).Read(2)}; return 0; }}";
+        if (!canWrite && canRead && IsFillable(type))
+            (canWrite, setter) = (true, $"static lua => {{ lua.Refill({place}, 2); return 0; }}");
+
         code.Line($"members.Property(\"{member.Name}\",");
         code.Line($"    {(canRead ? getter : "null")},");
         code.Line($"    {(canWrite ? setter : "null")});");

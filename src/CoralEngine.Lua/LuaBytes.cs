@@ -20,7 +20,9 @@ public struct LuaBytes(byte[] bytes, int length)
     /// <summary>The valid bytes.</summary>
     public readonly ReadOnlySpan<byte> Span => buffer.AsSpan(0, Length);
 
-    /// <summary>Takes over <paramref name="len"/> bytes and moves the offset past them. The array never shrinks.</summary>
+    /// <summary>
+    /// Takes over <paramref name="len"/> bytes and moves the offset past them. The array never shrinks.
+    /// </summary>
     public void Copy(ReadOnlySpan<byte> source, ref int offset, int len)
     {
         var bytes = source.Slice(offset, len);

@@ -19,7 +19,9 @@ public sealed partial class LuaFunction : LuaReference
     /// <summary>Whether a delegate was made from a function of a state that has since been disposed.</summary>
     public static bool IsStale(Delegate? callback) => Behind(callback) is { IsAlive: false };
 
-    /// <summary>Calls with any number of boxed arguments and gives every result; numbers come back as doubles.</summary>
+    /// <summary>
+    /// Calls with any number of boxed arguments and gives every result; numbers come back as doubles.
+    /// </summary>
     public object?[] CallWithResults(params ReadOnlySpan<object?> arguments)
     {
         using var call = Begin();

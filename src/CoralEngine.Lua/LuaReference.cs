@@ -34,7 +34,7 @@ public abstract class LuaReference : IDisposable
     internal int KeyIn(LuaState state)
     {
         if (!IsAlive)
-            throw State.CreateError(State.IsDisposed ? LuaState.DisposedMessage : "The Lua reference has been released");
+            throw State.CreateError(State.IsDisposed ? LuaState.DisposedMessage : "The Lua reference was released");
 
         return state == State ? _reference : throw state.CreateError("The Lua reference belongs to another state");
     }

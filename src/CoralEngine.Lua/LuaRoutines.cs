@@ -5,7 +5,9 @@ namespace CoralEngine.Lua;
 /// <summary>The compiled side of routines.lua.</summary>
 public static class LuaRoutines
 {
-    /// <summary>Gives scripts the global <c>routine</c>, whose routines run on a component and end with the state.</summary>
+    /// <summary>
+    /// Gives scripts the global <c>routine</c>, whose routines run on a component and end with the state.
+    /// </summary>
     public static void HostRoutines(this LuaState state, Component host)
     {
         HashSet<Routine> running = [];

@@ -38,6 +38,14 @@ public readonly partial struct LuaStack
         return rest;
     }
 
+    /// <summary>Replaces the items of a list or set with those of an argument.</summary>
+    public void Refill<T>(ICollection<T> collection, int index) => Refill(collection, Get<T[]>(index));
+
+    /// <summary>Replaces the entries of a dictionary with those of an argument.</summary>
+    public void Refill<TKey, TValue>(Dictionary<TKey, TValue> map, int index)
+        where TKey : notnull =>
+        Refill(map, Get<Dictionary<TKey, TValue>>(index));
+
     /// <summary>The bytes of a string argument, valid until the callback returns.</summary>
     public ReadOnlySpan<byte> GetBytes(int index)
     {
@@ -47,7 +55,9 @@ public readonly partial struct LuaStack
         return BytesAt(index);
     }
 
-    /// <summary>The object whose member is used. Only its identity and liveness can be asked once it is destroyed.</summary>
+    /// <summary>
+    /// The object whose member is used. Only its identity and liveness can be asked once it is destroyed.
+    /// </summary>
     public T Self<T>()
         where T : class =>
         typeof(T) == typeof(EngineObject) && State.Objects.Find(this, 1) is T any ? any : Get<T>(1);
@@ -77,6 +87,13 @@ public readonly partial struct LuaStack
     };
 
     internal string Complain(int index, string expected) => $"{expected} expected, got {Describe(index)}";
+
+    private static void Refill<T>(ICollection<T> collection, IEnumerable<T> items)
+    {
+        collection.Clear();
+        foreach (var item in items)
+            collection.Add(item);
+    }
 
     [DoesNotReturn]
     private void Refuse(int index, LuaConverter converter) =>

@@ -10,7 +10,9 @@ public sealed partial class LuaState
     private int _declare;
     private int _createMetatable;
 
-    /// <summary>The registry key of the table that maps the tables by which scripts know types to those types.</summary>
+    /// <summary>
+    /// The registry key of the table that maps the tables by which scripts know types to those types.
+    /// </summary>
     internal int TypeTables { get; private set; }
 
     /// <summary>

@@ -36,11 +36,15 @@ public sealed partial class LuaState : IDisposable
 
     public bool IsDisposed { get; private set; }
 
-    /// <summary>Makes the exception for a failed call from the error text and the exception that caused it, if any.</summary>
+    /// <summary>
+    /// Makes the exception for a failed call from the error text and the exception that caused it, if any.
+    /// </summary>
     public Func<string, Exception?, LuaScriptException> ErrorFactory { get; set; } =
         (message, cause) => new LuaScriptException(message, cause);
 
-    /// <summary>Reads a script by its path, or gives null. It serves <c>require</c>, <c>dofile</c> and <c>loadfile</c>.</summary>
+    /// <summary>
+    /// Reads a script by its path, or gives null. It serves <c>require</c>, <c>dofile</c> and <c>loadfile</c>.
+    /// </summary>
     public Func<string, byte[]?>? ScriptReader { get; set; }
 
     internal LuaStack Stack => new(this, _thread);
@@ -74,10 +78,14 @@ public sealed partial class LuaState : IDisposable
         return new LuaTable(Stack, Globals);
     }
 
-    /// <summary>Lets go of all objects that Lua has dropped, and of the Lua values that compiled code has dropped.</summary>
+    /// <summary>
+    /// Lets go of all objects that Lua has dropped, and of the Lua values that compiled code has dropped.
+    /// </summary>
     public void ReleaseUnused() => Release(int.MaxValue);
 
-    /// <summary>Does a bounded share of <see cref="ReleaseUnused"/>, going on from where the last share ended.</summary>
+    /// <summary>
+    /// Does a bounded share of <see cref="ReleaseUnused"/>, going on from where the last share ended.
+    /// </summary>
     public void ReleaseUnusedStep() => Release(1024);
 
     /// <summary>Runs Lua's collector in full, and then <see cref="ReleaseUnused"/>.</summary>

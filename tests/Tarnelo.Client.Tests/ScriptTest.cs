@@ -21,7 +21,9 @@ public abstract class ScriptTest : LuaTest
     protected static void WriteScript(string path, string source) =>
         SafeFile.Write(Path.Join(LuaConst.luaResDir, path), source);
 
-    /// <summary>Starts the host with a main script, without running a frame. An "App" that is there already is used.</summary>
+    /// <summary>
+    /// Starts the host with a main script, without running a frame. An "App" that is there already is used.
+    /// </summary>
     protected static QX_LuaManager StartLua(string main = "function Main() end")
     {
         WriteScript("main.lua", $"function __G__TRACKBACK__() end {main}");

@@ -2,13 +2,16 @@ using CoralEngine.Lua;
 
 namespace Tarnelo.Testing;
 
-/// <summary>The base of tests that run real Lua. A snippet finds the arguments that it is given in <c>...</c>.</summary>
+/// <summary>
+/// The base of tests that run real Lua. A snippet finds the arguments that it is given in <c>...</c>.
+/// </summary>
 public abstract class LuaTest : AppTest
 {
     protected abstract LuaState Lua { get; }
 
     /// <summary>Runs statements and gives what they return. Numbers come back as doubles.</summary>
-    protected object?[] Run(string source, params ReadOnlySpan<object?> arguments) => Lua.Run(source, "test", arguments);
+    protected object?[] Run(string source, params ReadOnlySpan<object?> arguments) =>
+        Lua.Run(source, "test", arguments);
 
     /// <summary>The value of an expression, converted as an argument of that type would be.</summary>
     protected T? Eval<T>(string expression)
@@ -21,5 +24,6 @@ public abstract class LuaTest : AppTest
     protected string Fails(string source, params object?[] arguments) =>
         Assert.ThrowsAny<LuaScriptException>(() => Run(source, arguments)).Message;
 
-    protected void SetGlobal(string name, object? value) => Run("local name, value = ...; _G[name] = value", name, value);
+    protected void SetGlobal(string name, object? value) =>
+        Run("local name, value = ...; _G[name] = value", name, value);
 }

@@ -21,7 +21,11 @@ using CoralEngine.Lua;
 [assembly: LuaBoundTypes(
     typeof(Application), typeof(HostFolders), typeof(Screen), typeof(Preferences), typeof(Log), typeof(Input),
     typeof(Touch),
-    Except = [nameof(Application.ReportFocus), nameof(Application.ReportPause), nameof(Log.Written)])]
+    Except =
+    [
+        nameof(Application.ReportFocus), nameof(Application.ReportPause), nameof(Log.Written),
+        nameof(Input.Post), nameof(Input.Events),
+    ])]
 
 // The base library's enumerations that file operations take
 [assembly: LuaBoundTypes(typeof(FileAccess), typeof(SearchOption), typeof(SeekOrigin))]
@@ -29,7 +33,7 @@ using CoralEngine.Lua;
 // Assets
 [assembly: LuaBoundTypes(
     typeof(Resources), typeof(AssetRequest), typeof(SceneRequest), typeof(Bundle), typeof(Template), typeof(TextAsset),
-    typeof(AudioClip), typeof(SpriteAtlas),
+    typeof(AudioClip), typeof(SpriteAtlas), typeof(BundleRequest),
     Except = [nameof(Bundle.LoadFromStream), nameof(Bundle.LoadFromStreamAsync), nameof(SpriteAtlas.Requested)])]
 
 // Rendering
@@ -39,11 +43,8 @@ using CoralEngine.Lua;
     typeof(Material), typeof(PropertyBlock), typeof(RenderQueue), typeof(RenderPipeline), typeof(RendererData),
     typeof(RendererFeature), typeof(RenderEvent), typeof(Volume), typeof(VolumeProfile), typeof(VolumeEffect),
     typeof(Bloom), typeof(ToneMapping), typeof(Vignette),
-    Except =
-    [
-        nameof(Camera.AddCommands), nameof(Camera.RemoveCommands), nameof(Shader.GlobalKeywords),
-        nameof(Material.Keywords), nameof(RendererFeature.AddPasses),
-    ])]
+    Except = [nameof(Camera.AddCommands), nameof(Camera.RemoveCommands), nameof(RendererFeature.AddPasses)])]
+[assembly: LuaBoundTypes(typeof(Mesh), typeof(Vertex), typeof(PixelData), Except = [nameof(Mesh.EditVertices)])]
 
 // Animation
 [assembly: LuaBoundTypes(
@@ -66,7 +67,8 @@ using CoralEngine.Lua;
 
 // Web
 [assembly: LuaBoundTypes(
-    typeof(WebRequest), typeof(DownloadHandler), typeof(BufferHandler), typeof(FileHandler), typeof(FormSection))]
+    typeof(WebRequest), typeof(DownloadHandler), typeof(BufferHandler), typeof(FileHandler), typeof(FormSection),
+    typeof(TextureHandler), typeof(AudioHandler), typeof(BundleHandler))]
 
 // UI and text
 [assembly: LuaBoundTypes(

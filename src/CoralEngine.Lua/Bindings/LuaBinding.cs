@@ -1,7 +1,7 @@
 namespace CoralEngine.Lua;
 
 /// <summary>One bound type.</summary>
-/// <param name="path">The dotted global name under which scripts find it, or null when they only meet its objects.</param>
+/// <param name="path">Its dotted global name, or null when scripts only meet its objects.</param>
 /// <param name="describe">Lists its members; called when a script first uses the type.</param>
 /// <param name="extendedTypes">The types for which it has extension methods.</param>
 public sealed class LuaBinding(Type type, string? path, Action<LuaMembers>? describe, params Type[] extendedTypes)

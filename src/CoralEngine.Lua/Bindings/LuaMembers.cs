@@ -19,7 +19,9 @@ public sealed class LuaMembers
         overloads.Add(new LuaOverload(new LuaSignature(parameters), body));
     }
 
-    /// <summary>Adds a field or property. Accessors get the object or type first; a setter's value comes second.</summary>
+    /// <summary>
+    /// Adds a field or property. Accessors get the object or type first; a setter's value comes second.
+    /// </summary>
     public void Property(string name, LuaCallback? getter, LuaCallback? setter = null) =>
         _properties.TryAdd(name, new LuaProperty(getter, setter));
 

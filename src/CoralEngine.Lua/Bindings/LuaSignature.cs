@@ -31,7 +31,8 @@ internal sealed class LuaSignature(LuaParameter[] parameters)
     private static LuaUsageException NoneFits(LuaSignature[] signatures, LuaStack lua, int first)
     {
         var given = string.Join(", ", Enumerable.Range(first, lua.Count - first + 1).Select(lua.Describe));
-        return new LuaUsageException($"no overload takes ({given}); there are {string.Join(" ", signatures.AsEnumerable())}");
+        var offered = string.Join(" ", signatures.AsEnumerable());
+        return new LuaUsageException($"no overload takes ({given}); there are {offered}");
     }
 
     private int Distance(LuaStack lua, int first, int top)

@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace CoralEngine.Lua;
 
-/// <summary>Values declared as <see cref="object"/>: each goes by what it turns out to be. Numbers become doubles.</summary>
+/// <summary>
+/// Values declared as <see cref="object"/>: each goes by what it turns out to be. Numbers become doubles.
+/// </summary>
 internal sealed class AnyConverter : LuaConverter<object>
 {
     public override string Expected => "value";

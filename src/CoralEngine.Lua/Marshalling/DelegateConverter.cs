@@ -33,7 +33,9 @@ internal sealed class DelegateConverter<T> : LuaConverter<T>
             lua.State.Objects.Push(lua, value);
     }
 
-    /// <summary>Compiles <c>function => new T(function.Call)</c>, which C# cannot say for an open delegate type.</summary>
+    /// <summary>
+    /// Compiles <c>function => new T(function.Call)</c>, which C# cannot say for an open delegate type.
+    /// </summary>
     private static Func<LuaFunction, T> CreateFactory()
     {
         var signature = typeof(T).GetMethod(nameof(Action.Invoke))!;

@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace CoralEngine.Lua;
 
-/// <summary>Carries the values of one type across the border. Indices are positive; nil is the caller's business.</summary>
+/// <summary>
+/// Carries the values of one type across the border. Indices are positive; nil is the caller's business.
+/// </summary>
 internal abstract class LuaConverter
 {
     /// <summary>The distance of a value that is acceptable, but would suit another type better.</summary>

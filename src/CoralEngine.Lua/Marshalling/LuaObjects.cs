@@ -44,7 +44,9 @@ internal sealed unsafe class LuaObjects(LuaState state)
         lua_remove(thread, -2);
     }
 
-    /// <summary>Pushes a copy. One that holds no references lies in Lua's memory, and needs no slot and no box.</summary>
+    /// <summary>
+    /// Pushes a copy. One that holds no references lies in Lua's memory, and needs no slot and no box.
+    /// </summary>
     public void PushStruct<T>(LuaStack lua, T value)
         where T : struct
     {

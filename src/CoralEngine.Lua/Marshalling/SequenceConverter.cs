@@ -58,7 +58,9 @@ internal sealed class SequenceConverter<T, TItem> : LuaConverter<T>
         }
     }
 
-    /// <summary>The length of a sequence, or -1 for any other value, such as a vector that is given for a list.</summary>
+    /// <summary>
+    /// The length of a sequence, or -1 for any other value, such as a vector that is given for a list.
+    /// </summary>
     private static int LengthOf(LuaStack lua, int index)
     {
         if (lua.KindOf(index) != LuaKind.Table)

@@ -62,7 +62,9 @@ internal static class ValueConverters
 
         private bool IsEnough(int found) => found >= fields.Length - (lastDefault.HasValue ? 1 : 0);
 
-        /// <summary>Reads the fields up to the first that is missing, and counts them; none if one is no number.</summary>
+        /// <summary>
+        /// Reads the fields up to the first that is missing, and counts them; none if one is no number.
+        /// </summary>
         private int Read(LuaStack lua, int index, out Vector4 numbers)
         {
             numbers = default;

@@ -51,6 +51,8 @@ public sealed class BindingTests : StateTest
         Samples.Animal().Name, Samples.Animal("eel"):Cry()        => 'animal', '...'
         Calls.Wild():Cry(), Calls.Wild().Name, typeof(Calls.Wild()).Name => 'yip', 'fox', 'Fox'
         SceneObject("a"):Rename("b").Name, Samples.Shy.Shown      => 'b', 1
+        keeper.Prices = { cod = 2 }
+        keeper.Prices.cod, keeper.Prices.old                      => 2, nil
         local _ = Calls.Wild().Tails                              !! Fox has no member 'Tails'
         local _ = Samples.Shy.Unshown                             !! Shy has no member 'Unshown'
         Calls.Secret()                                            !! Calls has no member 'Secret'

@@ -12,7 +12,8 @@ public sealed class ModuleTests : StateTest
         Lua.OpenSockets();
 
         Check("""
-            package.loaded.cjson.decode('{"a":[1,2]}').a, package.loaded["cjson.safe"].decode("{") == nil => {1, 2}, true
+            package.loaded.cjson.decode('{"a":[1,2]}').a         => {1, 2}
+            (package.loaded["cjson.safe"].decode("{"))           => nil
             require("cjson").decode("{")                         !! Expected object key string
             lpeg = require "lpeg"
             lpeg.C(lpeg.R("09") ^ 1):match("42a")                => '42'
@@ -64,7 +65,8 @@ public sealed class ModuleTests : StateTest
             get(reflect.type("Samples.Keeper"), "Instance") == Samples.Keeper.Instance => true
             get(Samples.Shy, "Unshown"), get(reflect.type("Samples.Calls.Mode"), "On") => 2, 5
             Calls = Samples.Calls
-            call(Calls, "Pick", 1.5), call(Calls, "Defaults", 2), call(Calls, "Count", "", 1, 2) => 'float', '2 a"b On -1', 3
+            call(Calls, "Pick", 1.5), call(Calls, "Defaults", 2)               => 'float', '2 a"b On -1'
+            call(Calls, "Count", "", 1, 2)                                     => 3
             call(Calls, "TryHalve", 9, "done")                                 => true, 4, 'done!'
             area = reflect.new(CoralEngine.Rect); set(area, "Width", 3); set(Calls, "Callback", print)
             area.Width, Calls.Callback == print                                => 3, true

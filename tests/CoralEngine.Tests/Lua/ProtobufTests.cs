@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Text;
 using CoralEngine.Lua;
 
 namespace CoralEngine.Tests;
@@ -27,7 +25,8 @@ public sealed class ProtobufTests : StateTest
         import "three.proto";
         message Old {
           required int32 id = 1; optional int32 plain = 2; optional sint64 low = 3 [default = -5];
-          optional bytes tag = 4 [default = "\001a"]; optional t.Kind kind = 5 [default = SHARK]; repeated int32 list = 6;
+          optional bytes tag = 4 [default = "\001a"]; optional t.Kind kind = 5 [default = SHARK];
+          repeated int32 list = 6;
         }
         """;
 
@@ -61,7 +60,9 @@ public sealed class ProtobufTests : StateTest
     [AppFact]
     public void Every_kind_of_field_agrees_with_protoc_both_ways()
     {
-        var theirs = Protoc("--encode=t.All", Text);
+        File.WriteAllText(Files["all.txt"], Text);
+        Protoc("--encode=t.All < all.txt > all.bin");
+        var theirs = File.ReadAllBytes(Files["all.bin"]);
 
         Assert.Equal(theirs, Eval<byte[]>("pb.encode('t.All', all)"));
         Run("""
@@ -98,7 +99,8 @@ public sealed class ProtobufTests : StateTest
         pb.encode("t.All", { number = 1, word = "" })      !! another member of its oneof
         pb.encode("Old", {})                               !! Old.id: the field is required
         local t = {} t.next = t pb.encode("t.All", t)      !! nest too deeply
-        local s = "" for _ = 1, 500 do s = pb.buffer.new():tag(1000, 2):write("bytes", s):result() end pb.decode("t.All", s) !! nest too deeply
+        deep = "" for _ = 1, 500 do deep = pb.buffer.new():tag(1000, 2):write("bytes", deep):result() end
+        pb.decode("t.All", deep)                           !! nest too deeply
         pb.decode("t.All", "\138\1\3\18\5a12345")          !! runs past the end
         pb.decode("t.All", "\114\255\255\255\255\7")       !! test:1: pb.decode:
         pb.load("\255")                                    !! test:1: pb.load:
@@ -146,20 +148,6 @@ public sealed class ProtobufTests : StateTest
         conv.doublebits(1), conv.todouble("4607182418800017408")      => '4607182418800017408', 1
         """);
 
-    private byte[] Protoc(string arguments, string input = "")
-    {
-        using var protoc = Process.Start(new ProcessStartInfo("protoc", $"{arguments} two.proto three.proto")
-        {
-            WorkingDirectory = Files[""],
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-        })!;
-        protoc.StandardInput.BaseStream.Write(Encoding.UTF8.GetBytes(input));
-        protoc.StandardInput.Close();
-        using var output = new MemoryStream();
-        protoc.StandardOutput.BaseStream.CopyTo(output);
-        protoc.WaitForExit();
-        Assert.Equal(0, protoc.ExitCode);
-        return output.ToArray();
-    }
+    private void Protoc(string arguments) =>
+        SystemTool.Run(Files[""], "sh", "-c", $"protoc two.proto three.proto {arguments}");
 }

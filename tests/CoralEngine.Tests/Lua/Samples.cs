@@ -35,7 +35,6 @@ public static partial class Calls
 
     public static int Count(string first, params int[] rest) => rest.Sum();
     public static string Format(string format, params ReadOnlySpan<object?> values) => string.Format(format, values);
-    public static bool TryHalve(int value, out int half, ref string note) => (half = value / 2) > 0 && (note += "!") != "";
     public static (int, string) Pair() => (1, "one");
     public static long Long(long value) => value;
     public static ulong Unsigned(ulong value) => value;
@@ -54,7 +53,20 @@ public static partial class Calls
     public static void Announce(string text) => Announced?.Invoke(text);
     public static void Throw() => throw new InvalidOperationException("out of fish");
     public static Animal Wild() => new Fox();
-    public static T Rename<T>(this T target, string name) where T : EngineObject => (target.Name = name) is null ? null! : target;
+
+    public static bool TryHalve(int value, out int half, ref string note)
+    {
+        half = value / 2;
+        note += "!";
+        return half > 0;
+    }
+
+    public static T Rename<T>(this T target, string name)
+        where T : EngineObject
+    {
+        target.Name = name;
+        return target;
+    }
 }
 
 public static partial class Calls
@@ -80,6 +92,8 @@ public sealed class Keeper : Single<Keeper>
     private readonly Dictionary<string, int> _counts = [];
 
     public Rect Area;
+
+    public Dictionary<string, int> Prices { get; } = new() { ["old"] = 1 };
 
     public int Fixed { get; init; }
 

@@ -2,7 +2,9 @@ using CoralEngine.Lua;
 
 namespace CoralEngine.Tests;
 
-/// <summary>The base of the binding layer's tests: a bare state that also knows the types of <see cref="Samples"/>.</summary>
+/// <summary>
+/// The base of the binding layer's tests: a bare state that also knows the types of <see cref="Samples"/>.
+/// </summary>
 public abstract class StateTest : LuaTest
 {
     protected StateTest() => Lua.Bind(typeof(StateTest).Assembly);
@@ -15,7 +17,9 @@ public abstract class StateTest : LuaTest
         Lua.Dispose();
     }
 
-    /// <summary>Checks expressions, one to a line, each followed by "=>" and its values or "!!" and part of its error.</summary>
+    /// <summary>
+    /// Checks expressions, one to a line, each followed by "=>" and its values or "!!" and part of its error.
+    /// </summary>
     protected void Check(string cases)
     {
         Run("""

@@ -41,7 +41,9 @@ internal sealed class ProtoField
     /// <summary>Its name in a message's table.</summary>
     public byte[] Key { get; }
 
-    /// <summary>The number of its oneof, and that oneof's name, under which a table tells which member is set.</summary>
+    /// <summary>
+    /// The number of its oneof, and that oneof's name, under which a table tells which member is set.
+    /// </summary>
     public int Oneof { get; }
 
     public byte[]? OneofKey { get; }

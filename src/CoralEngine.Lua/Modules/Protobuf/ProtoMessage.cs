@@ -14,7 +14,8 @@ internal sealed class ProtoMessage
     {
         IsMapEntry = type.Options?.MapEntry == true;
         OneofCount = type.OneofDecl.Count;
-        Fields = [.. type.Field.OrderBy(field => field.Number).Select(field => new ProtoField(name, type, field, isProto3))];
+        var inOrder = type.Field.OrderBy(field => field.Number);
+        Fields = [.. inOrder.Select(field => new ProtoField(name, type, field, isProto3))];
         _positions = Fields.Index().ToDictionary(entry => entry.Item.Number, entry => entry.Index);
         if (IsMapEntry && Fields is not [{ Number: 1, IsRepeated: false }, { Number: 2, IsRepeated: false }])
             throw new LuaUsageException($"{name} is not a valid map entry");

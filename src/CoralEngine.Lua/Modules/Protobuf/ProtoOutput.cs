@@ -38,7 +38,9 @@ internal sealed class ProtoOutput
             _coded.WriteUInt64(bits);
     }
 
-    /// <summary>Writes a whole field of bytes. They go past the coded stream, which would want an object for them.</summary>
+    /// <summary>
+    /// Writes a whole field of bytes. They go past the coded stream, which would want an object for them.
+    /// </summary>
     public void WriteDelimited(int number, ReadOnlySpan<byte> bytes)
     {
         _coded.WriteTag(number, WireType.LengthDelimited);

@@ -3,7 +3,9 @@ using static Google.Protobuf.WireFormat;
 
 namespace CoralEngine.Lua;
 
-/// <summary>Carries numbers, truth values and enumerations between Lua and the wire, as the bits the wire has.</summary>
+/// <summary>
+/// Carries numbers, truth values and enumerations between Lua and the wire, as the bits the wire has.
+/// </summary>
 internal static class ProtoScalars
 {
     public static WireType WireTypeOf(ProtoType type) => type switch

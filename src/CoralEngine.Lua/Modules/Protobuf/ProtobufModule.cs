@@ -50,7 +50,8 @@ internal sealed class ProtobufModule
     private static int WriteScalar(LuaStack lua)
     {
         var type = ScalarAt(lua, 1);
-        var bits = ProtoScalars.Take(lua, 2, type) ?? throw new LuaUsageException(ProtoScalars.Complain(lua, 2, type), 2);
+        var bits = ProtoScalars.Take(lua, 2, type)
+            ?? throw new LuaUsageException(ProtoScalars.Complain(lua, 2, type), 2);
         var output = new ProtoOutput();
         output.WriteBits(ProtoScalars.WireTypeOf(type), bits);
         lua.PushSpan(output.Written);

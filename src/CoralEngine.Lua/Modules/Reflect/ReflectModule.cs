@@ -86,7 +86,8 @@ internal sealed class ReflectModule(Assembly[] assemblies)
         KeepChanges(lua, instance);
         return 0;
 
-        object? Value(Type of, NullabilityInfo nullability) => ReflectedMethod.Describe(of, nullability).GetBoxed(lua, 3);
+        object? Value(Type of, NullabilityInfo nullability) =>
+            ReflectedMethod.Describe(of, nullability).GetBoxed(lua, 3);
     }
 
     private int Call(LuaStack lua)

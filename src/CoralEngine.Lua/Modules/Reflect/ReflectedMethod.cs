@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace CoralEngine.Lua;
 
-/// <summary>A method or constructor that is called by reflection, under the same rules as a generated binding.</summary>
+/// <summary>
+/// A method or constructor that is called by reflection, under the same rules as a generated binding.
+/// </summary>
 internal sealed class ReflectedMethod
 {
     private readonly MethodBase _method;
@@ -24,7 +26,7 @@ internal sealed class ReflectedMethod
             .Any(type => type.IsByRefLike || type.IsPointer);
 
     public static LuaParameter Describe(Type type, NullabilityInfo nullability) =>
-        new(type, nullability.WriteState == NullabilityState.NotNull ? LuaParameterKind.Required : LuaParameterKind.Optional);
+        nullability.WriteState == NullabilityState.NotNull ? new(type) : new(type, LuaParameterKind.Optional);
 
     /// <summary>Calls it with the arguments from an index on, pushes the results and gives their number.</summary>
     public int Call(LuaStack lua, object? target, int index)

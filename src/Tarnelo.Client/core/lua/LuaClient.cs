@@ -1,4 +1,6 @@
-/// <summary>The base of the Lua host: it owns the Lua state, and calls the scripts as frames and notices come.</summary>
+/// <summary>
+/// The base of the Lua host: it owns the Lua state, and calls the scripts as frames and notices come.
+/// </summary>
 public abstract partial class LuaClient : Component
 {
     private LuaLooper? loop;

@@ -1,7 +1,9 @@
 /// <summary>The Lua host on the "App" object. Other subsystems find and call script functions through it.</summary>
 public sealed class QX_LuaManager : LuaClient
 {
-    /// <summary>The function with a global, possibly dotted name. It dies with the state, so check before each use.</summary>
+    /// <summary>
+    /// The function with a global, possibly dotted name. It dies with the state, so check before each use.
+    /// </summary>
     public LuaFunction? GetLuaFunction(string moduleFuncName)
     {
         var function = luaState?.GetFunction(moduleFuncName);

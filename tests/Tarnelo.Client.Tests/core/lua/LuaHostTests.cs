@@ -116,7 +116,10 @@ public sealed class LuaHostTests : ScriptTest
     {
         var host = StartLua(Noting + """
             function Main() end
-            function __G__TRACKBACK__(message, trace) note(message:match("boom"), #trace > 0 and "traced") error("again") end
+            function __G__TRACKBACK__(message, trace)
+                note(message:match("boom"), #trace > 0 and "traced")
+                error("again")
+            end
             Game = { Boom = function() error("boom") end, Swap = function(a, b) return b, a end }
             """);
 
@@ -182,7 +185,7 @@ public sealed class LuaHostTests : ScriptTest
         var package = FilePackageManager.Instance.AddPackage(Files["lua.pak"], FileAccess.ReadWrite);
         var packed = Encoding.UTF8.GetBytes("return 'package'");
         package.UpdateFile(Utility.RelativePathToHash("lua/ui/panel.lua"), 0, packed, packed.Length);
-        string? Require() => Eval<string>("(function() package.loaded['UI.Panel'] = nil return require 'UI.Panel' end)()");
+        string? Require() => (string?)Run("package.loaded[...] = nil return require(...)", "UI.Panel")[0];
         Assert.Equal("package", Require());
 
         WriteScript("ui/panel.lua", "return 'pattern'");
