@@ -88,7 +88,7 @@ public class BattleBenchmarks
     [Benchmark]
     public void RenderGlide() => _manager.Update();
 
-    /// <summary>Flattens one step into the arrays of the bare loop, and makes sure that both find the same hits.</summary>
+    /// <summary>Flattens one step into the arrays of the bare loop, and checks that both find the same hits.</summary>
     private void CompareReports()
     {
         var lua = LuaClient.GetMainState()!;

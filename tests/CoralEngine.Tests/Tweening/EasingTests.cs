@@ -43,7 +43,7 @@ public sealed class EasingTests
     [InlineData(Ease.Flash, 0.375f, 4, -0.5f, 0.375f)]
     [InlineData(Ease.Flash, 0.1f, 3, 1, 0.533333f)]
     [InlineData((Ease)99, 0.5f, 1, 0, 0.75f)]
-    public void Strength_and_period_shape_an_ease(Ease ease, float time, float strength, float period, float expected) =>
+    public void Settings_shape_an_ease(Ease ease, float time, float strength, float period, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, time, 1, strength, period), 1e-4f);
 
     [Fact]

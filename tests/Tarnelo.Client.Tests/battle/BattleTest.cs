@@ -49,7 +49,7 @@ public abstract class BattleTest : ScriptTest
 
     protected static string Hit(int bullet, int fish, int x, int y) => $"600001 {bullet} {fish} {x} {y}";
 
-    /// <summary>Adopts a fish that can be hit at once. Its first circle is its aim node, the rest its second ones.</summary>
+    /// <summary>Adopts a fish that can be hit at once. Its first circle is its main aim node.</summary>
     /// <param name="circles">Each circle's x on the model; one in the middle when left out.</param>
     protected static int Fish(int x, int y, KvelBaseFishEntityInfo? info = null, int[]? circles = null, int radius = 20)
     {

@@ -50,7 +50,7 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
         position.X > info.rect_min_x && position.X < info.rect_max_x &&
         position.Y > info.rect_min_y && position.Y < info.rect_max_y;
 
-    /// <summary>Launches the bullet, aimed at the fish with the id <paramref name="targetID"/> unless that is 0.</summary>
+    /// <summary>Launches the bullet, aimed at the fish <paramref name="targetID"/> unless that is 0.</summary>
     public void SetBulletData(string json, int targetID)
     {
         bulletInfo = RecordJson.Read<KvelBaseBulletEntityInfo>(json);

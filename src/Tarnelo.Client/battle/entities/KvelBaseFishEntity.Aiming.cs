@@ -18,7 +18,7 @@ public sealed partial class KvelBaseFishEntity
 
     public static float GetSqrMagnitude2D(Vector3 a, Vector3 b) => Vector2.DistanceSquared(a.XY(), b.XY());
 
-    /// <summary>Where a bullet at <paramref name="from"/> should fly: to an aim node in sight, if there is one.</summary>
+    /// <summary>Where a bullet at <paramref name="from"/> should fly: to an aim node in sight, if any is.</summary>
     /// <param name="aimIndex">On a long fish, 0 asks for the main aim node and 1 for the first of the others.</param>
     public Vector3 GetAimPos(int aimIndex, Vector3 from)
     {

@@ -8,7 +8,7 @@ public static partial class KvelBridge
 
     public static void SetFishIsInShow(int instanceID, bool isInShow) => Fish(instanceID)?.IsInShowAnimator = isInShow;
 
-    /// <summary>With false the model sits on the logic object until the next step. It then jumps before it glides.</summary>
+    /// <summary>With false the model sits on the logic object until the next step, as a new one does.</summary>
     public static void SetFishInitPos(int instanceID, bool isInitPos)
     {
         var fish = Fish(instanceID);

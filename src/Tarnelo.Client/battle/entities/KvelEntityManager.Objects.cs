@@ -25,7 +25,7 @@ public sealed partial class KvelEntityManager
             Log.Error($"KvelEntityManager:SetActive go is null! IntanceID = {instanceID}");
     }
 
-    /// <summary>Puts the logic object and the model under another entity, where they stay in their world places.</summary>
+    /// <summary>Puts the logic object and the model under another entity, keeping their places in the world.</summary>
     public void SetParent(int instanceID, int parentID)
     {
         if (GetTransform(parentID) is not { } parent)

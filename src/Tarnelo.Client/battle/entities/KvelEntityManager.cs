@@ -40,7 +40,7 @@ public sealed partial class KvelEntityManager
         return null;
     }
 
-    /// <summary>Returns the new entity's id, or 0 when there is no such model; so do the other synchronous forms.</summary>
+    /// <summary>Like every synchronous creation, returns the new id, or 0 when there is no such model.</summary>
     public int CreateEntity(string path) => Take(m_entityPool).Init(path);
 
     public void CreateEntityAsyn(string path, Action<int>? callback) => Take(m_entityPool).Init(path, callback);
@@ -126,7 +126,7 @@ public sealed partial class KvelEntityManager
         }
     }
 
-    /// <summary>Takes a record off its list and gives it back to the pool, whose clearing destroys the entity.</summary>
+    /// <summary>Takes a record off its list and releases it; the pool clears it, which destroys the entity.</summary>
     internal static void Discard(KvelBaseEntity entity)
     {
         var wasListed = entity switch

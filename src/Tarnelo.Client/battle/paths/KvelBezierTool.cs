@@ -19,7 +19,7 @@ public static class KvelBezierTool
         return u * u * u * p0 + 3 * t * u * u * p1 + 3 * t * t * u * p2 + t * t * t * p3;
     }
 
-    /// <summary>The end of each segment of a quadratic curve, in a scratch array that the next call overwrites.</summary>
+    /// <summary>The end of each segment of a quadratic curve, in an array that the next call overwrites.</summary>
     public static Vector3[] GetBeizePointList(Vector3 start, Vector3 control, Vector3 end, int segmentNum)
     {
         var points = Scratch(segmentNum);
@@ -28,7 +28,7 @@ public static class KvelBezierTool
         return points;
     }
 
-    /// <summary>The end of each segment of a cubic curve, in a scratch array that the next call overwrites.</summary>
+    /// <summary>The end of each segment of a cubic curve, in an array that the next call overwrites.</summary>
     public static Vector3[] GetBeizePointList3(
         Vector3 start, Vector3 control1, Vector3 control2, Vector3 end, int segmentNum)
     {

@@ -1,6 +1,6 @@
 namespace KvelTweenFramework;
 
-/// <summary>The head of a chain of tweens: it lists them, holds them still until it is started, and edits them.</summary>
+/// <summary>The head of a chain of tweens, which it lists, edits, and holds still until it is started.</summary>
 [LuaBound]
 public sealed class KvelSequence : KvelTween
 {
@@ -65,7 +65,7 @@ public sealed class KvelSequence : KvelTween
     private KvelPath? ChildPath(int index, string operation)
     {
         if (TweenList[index] is { IsAlive: true } tween)
-            return tween as KvelPath ?? throw new ArgumentException($"Tween {index} of the sequence is not a KvelPath.");
+            return tween as KvelPath ?? throw new ArgumentException($"Tween {index} is not a KvelPath.");
 
         Log.Error($"{operation}: TweenList[childIndex] is null! childIndex = {index}");
         return null;

@@ -50,8 +50,8 @@ public static partial class TransformExt
     /// <summary>Samples the curve and moves through the samples, from wherever the transform stands.</summary>
     public static Tween DoBezier(this Transform target, int segmentNum, PathShape pathType, PathMode pathMode,
         int resolution, Vector3 start, Vector3 end, Vector3 control1, Vector3 control2, float duration) =>
-        Tweens.Path(
-            target, GetBeizerList(segmentNum, start, control1, control2, end), duration, pathType, pathMode, resolution);
+        Tweens.Path(target, GetBeizerList(segmentNum, start, control1, control2, end),
+            duration, pathType, pathMode, resolution);
 
     public static Tween DoBezier(this Transform target, int segmentNum, PathShape pathType, PathMode pathMode,
         int resolution, Vector3 start, Vector3 end, Vector3 control, float duration) =>
@@ -59,8 +59,8 @@ public static partial class TransformExt
 
     public static Tween DoLocalBezier(this Transform target, int segmentNum, PathShape pathType, PathMode pathMode,
         int resolution, Vector3 start, Vector3 end, Vector3 control1, Vector3 control2, float duration) =>
-        Tweens.LocalPath(
-            target, GetBeizerList(segmentNum, start, control1, control2, end), duration, pathType, pathMode, resolution);
+        Tweens.LocalPath(target, GetBeizerList(segmentNum, start, control1, control2, end),
+            duration, pathType, pathMode, resolution);
 
     public static Tween DoLocalBezier(this Transform target, int segmentNum, PathShape pathType, PathMode pathMode,
         int resolution, Vector3 start, Vector3 end, Vector3 control, float duration) =>
@@ -83,7 +83,7 @@ public static partial class TransformExt
         return Progress(target, duration, t => target.LocalPosition = begin + offsetAt(t));
     }
 
-    /// <summary>Heads for wherever the other transform is each frame, and completes on the spot once it is gone.</summary>
+    /// <summary>Heads for wherever the other transform is, and completes on the spot once that is gone.</summary>
     private static Tween Follow(
         Transform target, Transform? endTran, float duration, Func<float, Vector3, Vector3, Vector3> positionAt)
     {

@@ -18,7 +18,7 @@ public sealed class EntityTests : BattleTest
         KvelBridge.SetFishDepth(first, 5);
         StepBattle();
 
-        Assert.Equal((true, false, false), (KvelBridge.Destroy(first), KvelBridge.Destroy(first), KvelBridge.Destroy(0)));
+        Assert.Equal([true, false, false], new[] { first, first, 0 }.Select(KvelBridge.Destroy).ToArray());
         Assert.Null(KvelBridge.GetGameObject(first));
 
         var second = KvelBridge.CreateFishEntity(Model7);
@@ -48,7 +48,6 @@ public sealed class EntityTests : BattleTest
     [AppFact]
     public void Asynchronous_entities_are_known_only_once_their_models_arrive()
     {
-        Bullet(0, 0);
         Run($$"""
             arrived = {}
             local function note(id) table.insert(arrived, Bridge.GetTransform(id) and id) end
@@ -98,6 +97,15 @@ public sealed class EntityTests : BattleTest
     }
 
     [AppFact]
+    public void A_fish_that_waits_for_its_model_is_not_tested()
+    {
+        Bullet(0, 0, hitType: BulletHitType.MultiCount);
+        KvelBridge.CreateFishEntityAsyn(Model7, null);
+        Step();
+        Assert.Empty(Errors);
+    }
+
+    [AppFact]
     public void A_fish_without_a_controller_is_made_with_a_complaint()
     {
         var model = KvelBridge.GetRenderGameObject(KvelBridge.CreateFishEntity("""{ "model_id_i": 8 }"""))!;
@@ -115,7 +123,8 @@ public sealed class EntityTests : BattleTest
         Assert.Equal(101, root.ChildCount);
 
         var fish = Fish(0, 0);
-        Assert.Equal((bullets[0], Vector3.One, true), (fish, KvelBridge.GetScale(fish), KvelBridge.GetActiveSelf(fish)));
+        Assert.Equal(bullets[0], fish);
+        Assert.Equal((Vector3.One, true), (KvelBridge.GetScale(fish), KvelBridge.GetActiveSelf(fish)));
 
         EngineObject.DestroyNow(root.GetChild(1).SceneObject);
         EngineObject.DestroyNow(KvelBridge.GetGameObject(fish));

@@ -178,7 +178,8 @@ public sealed class HitTests : BattleTest
         {
             var fish = Fish(i, 5000, circles: [0, 30]);
             BezierUtil.DOBezierPath(KvelBridge.GetGameObject(fish), [.. Enumerable.Repeat(new Vector3(5000), 8)], 99);
-            Bullet(i, 990, new() { m_dir_y = 1, m_speed = 1, reflect = i % 2 }, i < 3 ? fish : 0, (BulletHitType)(i % 3));
+            Bullet(i, 990, new() { m_dir_y = 1, m_speed = 1, reflect = i % 2 },
+                target: i < 3 ? fish : 0, hitType: (BulletHitType)(i % 3));
         }
 
         StepBattle();

@@ -102,7 +102,6 @@ public sealed class BezierPathTests : BattleTest
         Assert.Null(BezierUtil.DOBezierPath(_swimmer, Two[..5], 1));
         BezierUtil.DOBezierPath(_swimmer, One, 0.1f);
         var second = BezierUtil.DOBezierPath(_swimmer, Two, 0.1f)!;
-        second.SetRepeatMode(0, 0, 0);
         second.Kill();
         StepBattle(5);
 

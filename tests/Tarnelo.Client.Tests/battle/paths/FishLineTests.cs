@@ -8,7 +8,8 @@ public sealed class FishLineTests : AppTest
     public void Control_points_are_written_in_hundredths_rounded_to_even_and_shape_the_curve()
     {
         Assert.Equal("[]", _line.ToExcelCfg());
-        foreach (var point in new Vector3[] { new(-0.004f, 0.006f, 9), new(-1.25f, 2, 0), new(0.125f, 0.375f, 0), new(3) })
+        Vector3[] points = [new(-0.004f, 0.006f, 9), new(-1.25f, 2, 0), new(0.125f, 0.375f, 0), new(3)];
+        foreach (var point in points)
             _line._controllerList.Add(new SceneObject { Transform = { Position = point } }.Transform);
 
         Assert.Equal("[[0,1],[-125,200],[12,38],[300,300]]", _line.ToExcelCfg());

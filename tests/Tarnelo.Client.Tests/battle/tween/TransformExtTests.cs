@@ -2,7 +2,8 @@ namespace Tarnelo.Client.Tests;
 
 public sealed class TransformExtTests : AppTest
 {
-    private static readonly Vector3 Start = new(10, 0, 0), End = new(18, 0, 0), Up = new(10, 8, 0), Over = new(18, 8, 0);
+    private static readonly Vector3 Start = new(10, 0, 0), End = new(18, 0, 0);
+    private static readonly Vector3 Up = new(10, 8, 0), Over = new(18, 8, 0);
 
     [AppFact]
     public void Each_move_passes_the_middle_of_its_curve_and_ends_at_its_end()
