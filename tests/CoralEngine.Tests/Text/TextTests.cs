@@ -55,7 +55,8 @@ public class TextTests : AppTest
             "H<color=#ff0000><size=200%>H</color>H<x></b><size=NaN>", text => text.Color = new Color(0, 0, 1, 0.5f));
 
         Assert.Equal("HHH<x></b><size=NaN>".Length, quads.Length);
-        Assert.Equal([new(0, 0, 255, 128), new(255, 0, 0, 128), new(0, 0, 255, 128)], quads[..3].Select(q => q[0].Color));
+        var (blue, red) = (new Color32(0, 0, 255, 128), new Color32(255, 0, 0, 128));
+        Assert.Equal([blue, red, blue], quads[..3].Select(q => q[0].Color));
         var heights = quads.Select(quad => quad[0].Position.Y - quad[3].Position.Y).ToArray();
         Assert.True(heights[1] > 1.7f * heights[0] && heights[2] == heights[0]);
     }

@@ -12,7 +12,7 @@ public class LayoutTests : AppTest
     [InlineData(110, 20, 60)]
     [InlineData(170, 60, 80)]
     [InlineData(330, 125, 175)]
-    public void A_row_grants_least_sizes_then_preferred_ones_then_shares_the_rest(float width, float first, float second)
+    public void A_row_grants_least_then_preferred_sizes_and_shares_the_rest(float width, float first, float second)
     {
         var row = Add<HorizontalLayoutGroup>(_canvas, 0, 0, width, 50);
         (row.Padding, row.Spacing) = (new Padding(5, 15, 2, 8), 10);
@@ -31,7 +31,8 @@ public class LayoutTests : AppTest
     {
         var column = Add<VerticalLayoutGroup>(_canvas, 0, 0, 100, 300);
         (column.ControlsHeight, column.Alignment) = (false, Alignment.Bottom);
-        var (a, b, c) = (Add<Image>(column, height: 10), Add<Image>(column, height: 20), Add<Image>(column, height: 30));
+        var (a, b) = (Add<Image>(column, height: 10), Add<Image>(column, height: 20));
+        var c = Add<Image>(column, height: 30);
         Add<LayoutElement>(column).IgnoresLayout = true;
         Step();
         Assert.Equal(50, OnScreen(a).Y);

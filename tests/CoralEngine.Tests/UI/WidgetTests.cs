@@ -91,7 +91,7 @@ public class WidgetTests : AppTest
     [AppTheory]
     [InlineData(false, 20)]
     [InlineData(true, 40)]
-    public void A_slider_jumps_to_a_press_and_follows_a_grabbed_handle_without_jumping(bool isReversed, float atAQuarter)
+    public void A_slider_jumps_to_a_press_but_not_when_its_handle_is_grabbed(bool isReversed, float atAQuarter)
     {
         var slider = AddSolid<Slider>(_canvas, 0, 0, 400, 20);
         (slider.Fill, slider.Handle) = (Add<UiRect>(slider, 0, 0, 0, 0), Add<Image>(slider, -20, 0, 40, 0).UiRect);
