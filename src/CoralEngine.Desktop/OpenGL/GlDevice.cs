@@ -9,8 +9,10 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
     private readonly GL _gl = GL.GetApi(SdlWindow.FindGlFunction);
     private readonly GlState _state;
     private readonly GlSurface _windowSurface;
-    private readonly Dictionary<Texture, GlTexture> _textures = [];
-    private readonly Dictionary<Mesh, GlMesh> _meshes = [];
+
+    // By instance id: to hold the assets themselves would make them look used to Resources.UnloadUnused.
+    private readonly Dictionary<int, GlTexture> _textures = [];
+    private readonly Dictionary<int, GlMesh> _meshes = [];
     private readonly Dictionary<Shader, GlShader> _shaders = [];
     private GlSurface _target;
 
@@ -41,13 +43,16 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
         _state.UseProgram(program.Handle);
         program.SetValues(call);
         for (var unit = 0; unit < program.Samplers.Length; unit++)
-            CopyOf(call.GetTexture(program.Samplers[unit]), unit).BindForReading(unit);
+        {
+            var texture = call.GetTexture(program.Samplers[unit]);
+            CopyOf(texture, unit).BindForReading(texture, unit);
+        }
 
         _state.Apply(_target.PrepareFor(state), call.IsInsideOut);
         _state.SetScissor(call.Scissor);
-        if (!_meshes.TryGetValue(call.Item.Mesh, out var mesh))
-            _meshes[call.Item.Mesh] = mesh = new GlMesh(_gl, call.Item.Mesh);
-        mesh.Draw(call.Item.SubMesh);
+        if (!_meshes.TryGetValue(call.Item.Mesh.InstanceId, out var mesh))
+            _meshes[call.Item.Mesh.InstanceId] = mesh = new GlMesh(_gl);
+        mesh.Draw(call.Item.Mesh, call.Item.SubMesh);
     }
 
     public void Copy(RenderTexture? source, RenderTexture? destination)
@@ -68,13 +73,13 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
 
     public void Release(Asset asset)
     {
-        if (asset is Texture texture && _textures.Remove(texture, out var glTexture))
+        if (_textures.Remove(asset.InstanceId, out var glTexture))
         {
             if (_target == glTexture.Surface)
                 _target = _windowSurface;
             glTexture.Dispose();
         }
-        else if (asset is Mesh mesh && _meshes.Remove(mesh, out var glMesh))
+        else if (_meshes.Remove(asset.InstanceId, out var glMesh))
         {
             glMesh.Dispose();
         }
@@ -106,8 +111,8 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
     /// <param name="unit">The texture unit that making the copy may use.</param>
     private GlTexture CopyOf(Texture texture, int unit)
     {
-        if (!_textures.TryGetValue(texture, out var copy))
-            _textures[texture] = copy = new GlTexture(_gl, _state, texture, unit);
+        if (!_textures.TryGetValue(texture.InstanceId, out var copy))
+            _textures[texture.InstanceId] = copy = new GlTexture(_gl, _state, texture, unit);
         return copy;
     }
 

@@ -20,7 +20,6 @@ internal sealed unsafe class GlMesh : IDisposable
     ];
 
     private readonly GL _gl;
-    private readonly Mesh _mesh;
     private readonly uint _vertexArray;
     private readonly uint _vertices;
     private readonly uint _indices;
@@ -30,9 +29,9 @@ internal sealed unsafe class GlMesh : IDisposable
 
     private int? _version;
 
-    public GlMesh(GL gl, Mesh mesh)
+    public GlMesh(GL gl)
     {
-        (_gl, _mesh) = (gl, mesh);
+        _gl = gl;
         gl.BindVertexArray(_vertexArray = gl.GenVertexArray());
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices = gl.GenBuffer());
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices = gl.GenBuffer());
@@ -45,13 +44,13 @@ internal sealed unsafe class GlMesh : IDisposable
         }
     }
 
-    public void Draw(int subMesh)
+    public void Draw(Mesh mesh, int subMesh)
     {
         _gl.BindVertexArray(_vertexArray);
-        if (_version != _mesh.Version)
-            Upload();
+        if (_version != mesh.Version)
+            Upload(mesh);
         _gl.DrawElements(
-            PrimitiveType.Triangles, (uint)_mesh.GetIndices(subMesh).Length, DrawElementsType.UnsignedInt, (void*)_offsets[subMesh]);
+            PrimitiveType.Triangles, (uint)mesh.GetIndices(subMesh).Length, DrawElementsType.UnsignedInt, (void*)_offsets[subMesh]);
     }
 
     public void Dispose()
@@ -62,23 +61,23 @@ internal sealed unsafe class GlMesh : IDisposable
     }
 
     /// <summary>Asks for fresh storage each time, so as not to wait for earlier draws that still read the old.</summary>
-    private void Upload()
+    private void Upload(Mesh mesh)
     {
         var usage = _version is null ? BufferUsageARB.StaticDraw : BufferUsageARB.StreamDraw;
-        _version = _mesh.Version;
+        _version = mesh.Version;
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
-        _gl.BufferData(BufferTargetARB.ArrayBuffer, _mesh.Vertices, usage);
+        _gl.BufferData(BufferTargetARB.ArrayBuffer, mesh.Vertices, usage);
 
         _offsets.Clear();
         var size = 0;
-        for (var i = 0; i < _mesh.SubMeshCount; i++)
+        for (var i = 0; i < mesh.SubMeshCount; i++)
         {
             _offsets.Add(size);
-            size += _mesh.GetIndices(i).Length * sizeof(int);
+            size += mesh.GetIndices(i).Length * sizeof(int);
         }
 
         _gl.BufferData(BufferTargetARB.ElementArrayBuffer, (nuint)size, null, usage);
-        for (var i = 0; i < _mesh.SubMeshCount; i++)
-            _gl.BufferSubData(BufferTargetARB.ElementArrayBuffer, _offsets[i], _mesh.GetIndices(i));
+        for (var i = 0; i < mesh.SubMeshCount; i++)
+            _gl.BufferSubData(BufferTargetARB.ElementArrayBuffer, _offsets[i], mesh.GetIndices(i));
     }
 }

@@ -9,7 +9,6 @@ internal sealed unsafe class GlTexture : IDisposable
 
     private readonly GL _gl;
     private readonly GlState _state;
-    private readonly Texture _texture;
     private readonly uint _handle;
     private (int Width, int Height, PixelFormat Format) _storage;
     private (TextureFilter Filter, TextureWrap Wrap, bool Mipmaps)? _sampling;
@@ -18,9 +17,9 @@ internal sealed unsafe class GlTexture : IDisposable
 
     public GlTexture(GL gl, GlState state, Texture texture, int unit)
     {
-        (_gl, _state, _texture) = (gl, state, texture);
+        (_gl, _state) = (gl, state);
         state.BindTexture(unit, _handle = gl.GenTexture());
-        Allocate();
+        Allocate(texture);
         if (texture is RenderTexture target)
             Surface = new GlSurface(gl, state, _handle, target.Settings);
     }
@@ -28,7 +27,7 @@ internal sealed unsafe class GlTexture : IDisposable
     /// <summary>Set for a render texture.</summary>
     public GlSurface? Surface { get; }
 
-    private GLEnum Channels => _texture.Format switch
+    private GLEnum Channels => _storage.Format switch
     {
         PixelFormat.Alpha8 => GLEnum.Red,
         PixelFormat.Depth => GLEnum.DepthComponent,
@@ -43,12 +42,12 @@ internal sealed unsafe class GlTexture : IDisposable
         _ => InternalFormat.Rgba8,
     };
 
-    public void BindForReading(int unit)
+    public void BindForReading(Texture texture, int unit)
     {
         _state.BindTexture(unit, _handle);
         if (Surface is null)
         {
-            UploadChanges();
+            UploadChanges(texture);
         }
         else if (Surface.Version != _surfaceVersion)
         {
@@ -56,9 +55,9 @@ internal sealed unsafe class GlTexture : IDisposable
             (_surfaceVersion, _areMipmapsStale) = (Surface.Version, true);
         }
 
-        if (_sampling != (_texture.Filter, _texture.Wrap, _texture.Mipmaps))
-            SetSampling();
-        if (_areMipmapsStale && _texture.Mipmaps)
+        if (_sampling != (texture.Filter, texture.Wrap, texture.Mipmaps))
+            SetSampling(texture);
+        if (_areMipmapsStale && texture.Mipmaps)
         {
             _gl.GenerateMipmap(Target);
             _areMipmapsStale = false;
@@ -71,9 +70,9 @@ internal sealed unsafe class GlTexture : IDisposable
         _state.DeleteTexture(_handle);
     }
 
-    private void Allocate()
+    private void Allocate(Texture texture)
     {
-        var (width, height, format) = _storage = (_texture.Width, _texture.Height, _texture.Format);
+        var (width, height, format) = _storage = (texture.Width, texture.Height, texture.Format);
         _gl.TexImage2D(Target, 0, StorageFor(format), (uint)width, (uint)height, 0, Channels, GLEnum.UnsignedByte, null);
 
         ReadOnlySpan<int> swizzle = format == PixelFormat.Alpha8
@@ -82,27 +81,27 @@ internal sealed unsafe class GlTexture : IDisposable
         _gl.TexParameter(Target, GLEnum.TextureSwizzleRgba, swizzle);
     }
 
-    private void UploadChanges()
+    private void UploadChanges(Texture texture)
     {
-        var rows = _texture.TakeChangedRows(out var firstRow, out var rowCount);
+        var rows = texture.TakeChangedRows(out var firstRow, out var rowCount);
         if (rows.IsEmpty)
             return;
 
-        if (_storage != (_texture.Width, _texture.Height, _texture.Format))
-            Allocate();
-        _gl.TexSubImage2D(Target, 0, 0, firstRow, (uint)_texture.Width, (uint)rowCount, Channels, GLEnum.UnsignedByte, rows);
+        if (_storage != (texture.Width, texture.Height, texture.Format))
+            Allocate(texture);
+        _gl.TexSubImage2D(Target, 0, 0, firstRow, (uint)texture.Width, (uint)rowCount, Channels, GLEnum.UnsignedByte, rows);
         _areMipmapsStale = true;
     }
 
-    private void SetSampling()
+    private void SetSampling(Texture texture)
     {
-        _sampling = (_texture.Filter, _texture.Wrap, _texture.Mipmaps);
-        var isSmooth = _texture.Filter == TextureFilter.Linear;
+        _sampling = (texture.Filter, texture.Wrap, texture.Mipmaps);
+        var isSmooth = texture.Filter == TextureFilter.Linear;
         var enlarging = isSmooth ? GLEnum.Linear : GLEnum.Nearest;
 
         // One level is read, not a blend of two, which would double the cost of every pixel in software.
-        var shrinking = !_texture.Mipmaps ? enlarging : isSmooth ? GLEnum.LinearMipmapNearest : GLEnum.NearestMipmapNearest;
-        var wrap = _texture.Wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
+        var shrinking = !texture.Mipmaps ? enlarging : isSmooth ? GLEnum.LinearMipmapNearest : GLEnum.NearestMipmapNearest;
+        var wrap = texture.Wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
         _gl.TexParameter(Target, GLEnum.TextureMagFilter, (int)enlarging);
         _gl.TexParameter(Target, GLEnum.TextureMinFilter, (int)shrinking);
         _gl.TexParameter(Target, GLEnum.TextureWrapS, (int)wrap);

@@ -23,7 +23,7 @@ public sealed partial class AssetBundleLoadManager
     public string MakPathInRuntimePersistentData(string fileName)
     {
         var path = SafePath.Join(_runtimePersistentDataPath, fileName);
-        Utility.MakeSureCanSaveToPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         return path;
     }
 

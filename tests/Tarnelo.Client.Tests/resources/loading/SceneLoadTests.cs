@@ -1,0 +1,83 @@
+using KvelFramework;
+using static KvelFramework.SceneLoadEvent;
+
+namespace Tarnelo.Client.Tests;
+
+public sealed class SceneLoadTests : AppTest
+{
+    private readonly List<SceneLoadEvent> _events = [];
+    private readonly List<float> _progress = [];
+    private readonly SceneLoadManager _loader;
+
+    public SceneLoadTests()
+    {
+        Files.Pack(
+            ("scenes/empty.scene", "{}"),
+            ("bundles/rock.template", "{}"),
+            ("bundles/scenes/bare.scene", """{ "Bare": {} }"""),
+            ("bundles/scenes/Reef.scene", """
+                { "Camera": { "position": [0, 0, -10], "Camera": { "IsOrthographic": true, "OrthographicSize": 5 }, "CullingManager": {} },
+                  "scene_root": { "ScenePrefabInfoList": {
+                    "_firstLevelPrefabInfoList": [{ "assetId": "rock@rock", "parent": ".", "localPosition": [1, 2], "localScale": 3 }],
+                    "_thirdLevelPrefabInfoList": [{ "assetId": "rock@rock", "parent": ".", "center": [100, 0], "localPosition": [100, 0] }] } } }
+                """));
+        var managers = new SceneObject("Managers");
+        managers.AddComponent<GameObjectLoadManager>().root = managers.Transform;
+        _loader = managers.AddComponent<SceneLoadManager>();
+        _loader.onSceneLoadedEventCallback = _events.Add;
+        _loader.onSceneLoadProgressCallback = _progress.Add;
+    }
+
+    [AppFact]
+    public void A_scene_loads_in_stages_and_its_content_follows_the_view()
+    {
+        _loader.StartLoadScene("Reef");
+        _loader.StartLoadScene("bare");
+        StepUntil(() => _events.Contains(ThirdLevelLoaded));
+
+        Assert.Equal([LastSceneUnloaded, EmptySceneLoaded, SceneLoaded, FirstLevelLoaded, SecondLevelLoaded, ThirdLevelLoaded], _events);
+        Assert.Equal(_progress.Order(), _progress);
+        Assert.Superset(new HashSet<float> { 0.1f, 0.2f, 0.5f, 0.75f, 1 }, _progress.ToHashSet());
+        Assert.EndsWith("Another Scene Is In Loading!!! New Is bare!!In Loading IsReef", Assert.Single(Logged(LogLevel.Error)));
+        var rock = SceneObject.Find("scene_root/rock")!;
+        Assert.Equal((new Vector3(1, 2, 0), new Vector3(3)), (rock.Transform.Position, rock.Transform.LocalScale));
+
+        SceneObject.Find("Camera")!.Transform.Position = new Vector3(100, 0, -10);
+        StepUntil(() => rock.Transform.Position.X == 100);
+        Assert.Equal((true, 1), (rock.IsActiveInScene, rock.Transform.Parent!.ChildCount));
+    }
+
+    [AppFact]
+    public void A_new_load_ends_the_levels_of_the_last_and_releases_its_bundle()
+    {
+        _loader.StartLoadScene("Reef");
+        StepUntil(() => ScenePrefabProxy.loadingCount == 1);
+        _events.Clear();
+
+        _loader.maxLoadLevel = 1;
+        _loader.StartLoadScene("bare");
+        StepUntil(() => _events.Contains(FirstLevelLoaded));
+        Step(10);
+
+        Assert.Equal([LastSceneUnloaded, EmptySceneLoaded, SceneLoaded, FirstLevelLoaded], _events);
+        Assert.Equal((0, null), (ScenePrefabProxy.loadingCount, AssetBundleLoadManager.Instance.FindLoadTask("scenes/reef.ab")));
+        Assert.Equal(["Managers", "Bare"], Scenes.Roots.ToArray().Select(root => root.Name));
+    }
+
+    [AppTheory]
+    [InlineData("nowhere")]
+    [InlineData("bare")]
+    public void A_missing_or_damaged_bundle_ends_the_load(string scene)
+    {
+        Files.Write("shipped/scenes/bare.ab", "damaged");
+
+        _loader.StartLoadScene(scene);
+        StepUntil(() => _events.Contains(SceneLoaded));
+        Step(10);
+
+        Assert.Equal([LastSceneUnloaded, EmptySceneLoaded, SceneLoaded], _events);
+        Assert.EndsWith($"Load Scene Failed !!! No Such Scene !!! Scene Name = {scene}", Logged(LogLevel.Error)[^1]);
+        _loader.StartLoadScene("Reef");
+        StepUntil(() => _events.Contains(ThirdLevelLoaded));
+    }
+}

@@ -1,0 +1,113 @@
+using KvelFramework;
+
+namespace Tarnelo.Client.Tests;
+
+public sealed class SpriteLoadTests : ScriptTest
+{
+    private const string Coin = "coin@ui/atlas/common";
+    private const string Gem = "gem@ui/atlas/common";
+
+    public SpriteLoadTests()
+    {
+        Files.Pack(
+            ("bundles/ui/atlas/common.atlas/coin.svg", TestContent.Swatch("gold", 30, 20)),
+            ("bundles/ui/atlas/common.atlas/gem.svg", TestContent.Swatch("red")),
+            ("resources/icon.template", $$"""{ "Image": {}, "AsyncImage": { "imageId": "{{Coin}}", "isAutoNativeSize": true } }"""));
+        new SceneObject("App").AddComponent<QX_App>().InitApp();
+        StartLua("function Main() end function __G__TRACKBACK__(text) reported = text end");
+    }
+
+    private static SpriteLoadManager Sprites => SpriteLoadManager.Instance!;
+
+    private static AssetLoadTask? Atlas => AssetLoadManager.Instance.FindLoadTask("common@ui/atlas/common");
+
+    [AppFact]
+    public void Images_share_a_sprite_and_the_atlas_outlives_the_last_until_it_is_cleared()
+    {
+        Resources.Load("icon");
+        Assert.Null(Atlas);
+        var (first, second) = (NewIcon(), NewIcon());
+        Assert.False(first.image!.Enabled);
+        StepUntil(() => first.image.Enabled && second.image!.Enabled);
+        var sprite = second.image!.Sprite!;
+        Assert.Equal(new Vector2(30, 20), first.GetComponent<UiRect>()!.Rect.Size);
+
+        first.imageId = "";
+        Assert.Equal((null, false, false), (first.image.Sprite, first.image.Enabled, Sprites.ClearAtlasByName(Coin)));
+        EngineObject.DestroyNow(second.SceneObject);
+        Assert.True(sprite.IsAlive);
+        Assert.True(Sprites.ClearAtlasByName(Coin));
+        Assert.False(sprite.IsAlive);
+    }
+
+    [AppFact]
+    public void Only_the_latest_id_shows_and_repeated_loads_hold_one_reference()
+    {
+        var icon = NewIcon();
+        icon.LoadSprite();
+        AssetIDManager.BindAssetID(7, Gem);
+        AssetIDManager.BindAssetID(7, Coin);
+        icon.SetImageID(7);
+        StepUntil(() => icon.image!.Enabled);
+        icon.LoadSprite();
+        Step();
+
+        Assert.Equal("gem", icon.image!.Sprite!.Name);
+        icon.UnloadSprite();
+        Assert.Equal(0, Atlas!.refCount);
+    }
+
+    [AppFact]
+    public void A_missing_sprite_is_reported_to_the_scripts_with_the_images_path()
+    {
+        var icon = NewIcon(new SceneObject("Panel", new SceneObject("Top").Transform).Transform);
+        icon.imageId = "plain";
+        Assert.EndsWith("Invalid Sprite Name :plain", Logged(LogLevel.Error)[^1]);
+
+        icon.imageId = "bomb@ui/atlas/common";
+        StepUntil(() => Eval<bool>("reported ~= nil"));
+
+        Assert.Equal("OnSpriteLoaded sprite is null! _imageId = bomb@ui/atlas/common, gameObject.name= Panel/icon", Eval<string>("reported"));
+        Assert.Equal((false, 0), (icon.image!.Enabled, Atlas!.refCount));
+    }
+
+    [AppFact]
+    public void A_script_keeps_a_sprite_by_answering_true()
+    {
+        Run("""
+            local sprites = KvelFramework.SpriteLoadManager.Instance
+            answers = {}
+            for _, id in ipairs { ... } do
+                sprites:Load(id, true, function(sprite) answers[#answers + 1] = sprite or false return id:find("gem") ~= nil end)
+            end
+            assert(sprites:Load("gem@ui/atlas/common", true, nil) == 0)
+            """, Coin, Gem, "a@nowhere");
+        StepUntil(() => Eval<int>("#answers") == 3);
+
+        Sprites.DumpAllSpriteInfo();
+        Assert.Equal($"DumpAllSpriteInfo\n\t spriteId={Gem}, refCount=1", Logged(LogLevel.Error)[^1]);
+        Assert.Contains(Logged(LogLevel.Error), line => line.EndsWith("No Asset !! assetId = nowhere@nowhere, spriteName = a"));
+    }
+
+    [AppFact]
+    public void An_inactive_image_loads_when_asked_and_a_sprite_renderer_waits_until_it_is_active()
+    {
+        var hidden = new SceneObject("Hidden") { IsActive = false };
+        var icon = NewIcon(hidden.Transform);
+        var (renderer, loader) = (hidden.AddComponent<SpriteRenderer>(), hidden.AddComponent<AsyncSpriteRenderer>());
+        (icon.imageId, loader.assetId) = (Gem, Coin);
+        StepUntil(() => icon.image!.Sprite is not null);
+        Assert.Null(renderer.Sprite);
+
+        EngineObject.DestroyNow(icon.SceneObject);
+        Sprites.ClearAllUnusedAsyncImage();
+        Assert.Equal(0, Atlas!.refCount);
+
+        hidden.IsActive = true;
+        Step();
+        Assert.Equal("coin", renderer.Sprite?.Name);
+    }
+
+    private static AsyncImage NewIcon(Transform? parent = null) =>
+        Resources.Load<Template>("icon")!.Instantiate(parent).GetComponent<AsyncImage>()!;
+}
