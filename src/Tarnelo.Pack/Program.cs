@@ -6,8 +6,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var content = new Argument<DirectoryInfo>("content") { Description = "The game's content folder." }.AcceptExistingOnly();
-        var shipped = new Argument<DirectoryInfo>("shipped") { Description = "The shipped folder to write or bring up to date." };
+        var content = new Argument<DirectoryInfo>("content") { Description = "The game's content folder." };
+        content.AcceptExistingOnly();
+        var shipped = new Argument<DirectoryInfo>("shipped") { Description = "The folder to bring up to date." };
         var command = new RootCommand("Turns a content folder into a shipped folder.") { content, shipped };
         command.SetAction(parsed => Pack(parsed.GetRequiredValue(content).FullName, parsed.GetRequiredValue(shipped).FullName));
         return command.Parse(args).Invoke();
@@ -18,7 +19,7 @@ internal static class Program
         try
         {
             var changed = Packer.Pack(content, shipped);
-            Console.WriteLine(changed.Count == 0 ? "The shipped files are up to date." : $"Packed {changed.Count} changed files.");
+            Console.WriteLine(changed.Count == 0 ? "The content is up to date." : $"Packed {changed.Count} files.");
             return 0;
         }
         catch (Exception error) when (error is PackException or IOException or UnauthorizedAccessException)

@@ -94,12 +94,17 @@ public sealed class WebRequest(string url, string method = "GET", DownloadHandle
         _sent = true;
         if (Timeout > 0)
             _cancellation.CancelAfter(TimeSpan.FromSeconds(Timeout));
-        Task.Run(async () =>
-        {
-            var (result, error) = await TransferAsync(_cancellation.Token);
-            MainThread.Post(() => End(result, error));
-        });
+        var transfer = Task.Run(() => TransferAsync(_cancellation.Token));
+
+        // Like a background job, a local file arrives in the next frame of a stepped clock, so headless runs repeat.
+        // A scripted handler needs frames to take its pieces, and cannot be waited for.
+        if (Engine.Host.Clock.IsStepped && WebTransport.IsLocal(url) && Handler is not ScriptedHandler)
+            MainThread.Post(Finish);
+        else
+            transfer.ContinueWith(_ => MainThread.Post(Finish), TaskScheduler.Default);
         return this;
+
+        void Finish() => End(transfer.Result.Result, transfer.Result.Error);
     }
 
     /// <summary>Ends the request at once as a network error, unless it has already ended.</summary>
@@ -116,7 +121,7 @@ public sealed class WebRequest(string url, string method = "GET", DownloadHandle
         Handler.Dispose();
     }
 
-    private async Task<(WebResult, string?)> TransferAsync(CancellationToken token)
+    private async Task<(WebResult Result, string? Error)> TransferAsync(CancellationToken token)
     {
         try
         {

@@ -47,7 +47,7 @@ public static class WebTransport
     internal static Uri ParseUrl(string url)
     {
         var isFileUrl = url.StartsWith(FilePrefix, StringComparison.OrdinalIgnoreCase);
-        if (!isFileUrl && !url.StartsWith('/'))
+        if (!IsLocal(url))
             return new Uri(url, UriKind.Absolute);
 
         // Callers paste paths behind the prefix as they are, so a '#' or '%' may well be part of a name.
@@ -58,6 +58,9 @@ public static class WebTransport
             path = Uri.UnescapeDataString(path);
         return new Uri($"{FilePrefix}/{string.Join('/', path.TrimStart('/').Split('/').Select(Uri.EscapeDataString))}");
     }
+
+    internal static bool IsLocal(string url) =>
+        url.StartsWith('/') || url.StartsWith(FilePrefix, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Ends when the headers are in; the body is still to be read.</summary>
     internal static Task<HttpResponseMessage> SendAsync(HttpRequestMessage message, CancellationToken token) =>

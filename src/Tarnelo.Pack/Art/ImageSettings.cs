@@ -36,7 +36,7 @@ internal sealed record ImageSettings
                 if (!pattern.ContainsAny('*', '?') && !content.Has(image[..end] + pattern))
                     throw rule.Mistake($"there is no image at {image[..end]}{pattern}");
                 if (FileSystemName.MatchesSimpleExpression(pattern, image.AsSpan(end), ignoreCase: false))
-                    settings = rule.Members.Aggregate(settings, (soFar, member) => soFar.With(member.Key, member.Value));
+                    settings = rule.Members.Aggregate(settings, (soFar, each) => soFar.With(each.Key, each.Value));
             }
         }
         return settings;

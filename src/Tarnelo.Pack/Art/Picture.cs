@@ -59,7 +59,8 @@ internal sealed class Picture(string path, byte[] bytes, ImageSettings settings)
         if (svg.Picture is not { CullRect: { Width: > 0, Height: > 0 } area } drawing)
             throw new InvalidDataException("The drawing has no size.");
 
-        var pixels = new PixelData((int)MathF.Round(area.Width * settings.Scale), (int)MathF.Round(area.Height * settings.Scale));
+        var size = Vector2.Round(new Vector2(area.Width, area.Height) * settings.Scale);
+        var pixels = new PixelData((int)size.X, (int)size.Y);
         using var bitmap = new SKBitmap(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -69,7 +70,10 @@ internal sealed class Picture(string path, byte[] bytes, ImageSettings settings)
         }
 
         foreach (var (index, color) in bitmap.Pixels.Index())
-            pixels[index % pixels.Width, pixels.Height - 1 - index / pixels.Width] = new(color.Red, color.Green, color.Blue, color.Alpha);
+        {
+            var (rowFromTop, column) = Math.DivRem(index, pixels.Width);
+            pixels[column, pixels.Height - 1 - rowFromTop] = new(color.Red, color.Green, color.Blue, color.Alpha);
+        }
         return pixels;
     }
 }

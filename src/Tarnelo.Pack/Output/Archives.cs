@@ -22,7 +22,8 @@ internal static class Archives
             bundle => bundle.Key,
             bundle => new { hash = ContentHash.Of(bundle.Value), dependencies = linker.DependenciesOf(bundle.Key) });
         var entry = new ArchiveEntry(BundleManifest.AssetName, BundleManifest.AssetName, EntryKind.Manifest);
-        return AssetArchive.Write(AppConst.AssetBundleManifestName, [(entry, JsonSerializer.SerializeToUtf8Bytes(listing))]);
+        var json = JsonSerializer.SerializeToUtf8Bytes(listing);
+        return AssetArchive.Write(AppConst.AssetBundleManifestName, [(entry, json)]);
     }
 
     private static byte[] Make(string name, List<PackJob> jobs, ShippedFolder shipped, Mistakes mistakes)

@@ -22,7 +22,8 @@ internal sealed class ShippedFolder(string root)
     /// <summary>Adds a file that the file lists name, and that updates can therefore replace.</summary>
     public void Add(string name, byte[] bytes)
     {
-        if (name is ConfigName or FileListName or AppFileListName or Resources.ArchiveFile || !_listed.TryAdd(name, bytes))
+        var isReserved = name is ConfigName or FileListName or AppFileListName or Resources.ArchiveFile;
+        if (isReserved || !_listed.TryAdd(name, bytes))
             throw new ContentException(name, "two shipped files would have this name");
     }
 
@@ -39,7 +40,8 @@ internal sealed class ShippedFolder(string root)
         // Only what an earlier pack listed is removed: the folder may hold other things, or be the wrong one.
         var changed = new FileList(PathOf(FileListName)).GetFileListItemList()
             .Select(item => item.fileName)
-            .Where(name => !_listed.ContainsKey(name) && SafePath.TryJoin(root, name, out var path) && File.Exists(path))
+            .Where(name => !_listed.ContainsKey(name))
+            .Where(name => SafePath.TryJoin(root, name, out var path) && File.Exists(path))
             .ToList();
         changed.ForEach(name => File.Delete(PathOf(name)));
 

@@ -11,7 +11,7 @@ internal sealed class Catalog
     private readonly ContentFolder _content;
     private readonly OrderedDictionary<string, AssetSource> _byPath = [];
     private readonly Dictionary<string, AssetSource> _shaders = [];
-    private readonly Dictionary<(string Archive, string Name, EntryKind Kind, string? DataType), AssetSource> _byName = [];
+    private readonly Dictionary<(string Archive, string Name, EntryKind, string?), AssetSource> _byName = [];
 
     public Catalog(ContentFolder content, Mistakes mistakes)
     {
@@ -46,10 +46,10 @@ internal sealed class Catalog
     private static (string Bundle, string File) PlaceInBundle(string path)
     {
         var steps = path.Split('/');
-        var bundleStep = Array.FindIndex(steps[..^1], step => step.Contains('.'));
-        return bundleStep < 0
+        var inside = Array.FindIndex(steps[..^1], step => step.Contains('.')) + 1;
+        return inside == 0
             ? ($"{WithoutExtension(path)}.{AppConst.DefaultAssetBundleExt}".ToLowerInvariant(), steps[^1])
-            : (string.Join('/', steps[..(bundleStep + 1)]).ToLowerInvariant(), string.Join('/', steps[(bundleStep + 1)..]));
+            : (string.Join('/', steps[..inside]).ToLowerInvariant(), string.Join('/', steps[inside..]));
     }
 
     private void Add(string path, EntryKind kind)
@@ -66,15 +66,23 @@ internal sealed class Catalog
         var name = isInBundle || kind == EntryKind.Scene ? Path.GetFileNameWithoutExtension(path)
             : path.StartsWith(Resources.Folder) ? WithoutExtension(path[Resources.Folder.Length..])
             : shaderName ?? path;
-        var entry = new ArchiveEntry(file, name, kind) { DataType = kind == EntryKind.Data ? DataTypeOf(path).FullName : null };
+        var dataType = kind == EntryKind.Data ? DataTypeOf(path).FullName : null;
+        var entry = new ArchiveEntry(file, name, kind) { DataType = dataType };
 
         var source = new AssetSource(path, archive, entry);
         var key = (archive, name.ToLowerInvariant(), kind, entry.DataType);
         if (!_byName.TryAdd(key, source))
-            throw new ContentException(path, $"loads could not tell it from {_byName[key]}, which is also called \"{name}\"");
-        if (shaderName is not null && !_shaders.TryAdd(shaderName, source) && _shaders[shaderName].Address != source.Address)
-            throw new ContentException(path, $"{_shaders[shaderName]} already declares the shader \"{shaderName}\"");
+            throw new ContentException(path, $"{_byName[key]} is also called \"{name}\"");
+        if (shaderName is not null)
+            AddShader(shaderName, source);
         _byPath[path] = source;
+    }
+
+    /// <summary>Only the variants of one bundle may declare the same shader.</summary>
+    private void AddShader(string name, AssetSource source)
+    {
+        if (!_shaders.TryAdd(name, source) && _shaders[name].Address != source.Address)
+            throw new ContentException(source.Path, $"{_shaders[name]} already declares the shader \"{name}\"");
     }
 
     private Type DataTypeOf(string path) => DataAssetTypes.Of(_content.ReadJson(path), FileKinds.DataTypeOf(path));

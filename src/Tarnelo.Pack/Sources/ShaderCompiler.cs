@@ -10,11 +10,12 @@ internal static class ShaderCompiler
     private static readonly Lock Engine = new();
 
     /// <summary>The text with its includes, which lie beside the file or in the shaders folder.</summary>
-    public static string Expand(ContentFolder content, string path) => ShaderText.Expand(content.ReadText(path), path, name =>
-    {
-        string[] places = [ContentFolder.Resolve("./" + name, path), SharedIncludes + name];
-        return Array.Find(places, content.Has) is { } found ? content.ReadText(found) : null;
-    });
+    public static string Expand(ContentFolder content, string path) =>
+        ShaderText.Expand(content.ReadText(path), path, name =>
+        {
+            string[] places = [ContentFolder.Resolve("./" + name, path), SharedIncludes + name];
+            return Array.Find(places, content.Has) is { } found ? content.ReadText(found) : null;
+        });
 
     /// <summary>The name that a shader file declares.</summary>
     /// <exception cref="ShaderException">A directive is wrong.</exception>

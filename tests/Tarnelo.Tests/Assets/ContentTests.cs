@@ -131,13 +131,13 @@ public sealed class ContentTests : AppTest
     {
         Files.Pack(
             ("scenes/about.scene", """{ "Credits": {} }"""),
-            ("scenes/launch.scene", """{ "App": { "Probe": { "Target": "/UI/Panel" } }, "UI": { "children": { "Panel": {} } } }"""),
+            ("scenes/hall.scene", """{ "App": { "Probe": { "Target": "/UI/Panel" } }, "UI": { "children": { "Panel": {} } } }"""),
             ("bundles/scenes/reef.scene", """{ "Coral": { "SpriteRenderer": { "Sprite": "./reef.svg" } } }"""),
             ("bundles/scenes/reef.svg", Swatch("pink")));
         var loaded = new List<SceneInfo>();
         Scenes.Loaded += loaded.Add;
 
-        Assert.True(Scenes.Load(0));
+        Assert.True(Scenes.Load("hall"));
         Assert.Same(SceneObject.Find("UI/Panel"), SceneObject.Find("App")!.GetComponent<Probe>()!.Target);
         Assert.True(Scenes.Load("about"));
         Assert.False(Scenes.Load("reef"));
@@ -147,7 +147,7 @@ public sealed class ContentTests : AppTest
         Assert.Equal(["Credits"], Scenes.Roots.ToArray().Select(root => root.Name));
         StepUntil(() => request.IsDone);
 
-        Assert.Equal([new("launch", 0), new("about", 1), new("reef", -1)], loaded);
+        Assert.Equal([new("hall", 2), new("about", 1), new("reef", -1)], loaded);
         Assert.Equal(["Coral"], Scenes.Roots.ToArray().Select(root => root.Name));
         Assert.Equal((1f, false), (request.Progress, request.Failed));
     }

@@ -14,7 +14,7 @@ public sealed class PackerTests : IDisposable
         ("lua/net/base.proto", "syntax = \"proto3\"; package hall; message Player { string name = 1; }"),
         ("lua/net/hall.proto", "syntax = \"proto3\"; package hall; import \"base.proto\"; message Login { Player player = 1; }"),
         ("files/notice.txt", "hello"),
-        ("scenes/launch.scene", "{}"),
+        ("scenes/empty.scene", "{}"),
         ("resources/logo.svg", Swatch("white")),
         ("bundles/ui/Common.atlas/coin.svg", Swatch("gold")),
         ("bundles/ui/hall.ab/panel.template", """{ "Image": { "Sprite": "../Common.atlas/coin.svg" } }"""),
@@ -91,7 +91,7 @@ public sealed class PackerTests : IDisposable
     [InlineData("resources/a.asset", "{ 'type': 'Texture' }", ":1:3: expected a kind of Asset")]
     [InlineData("resources/images.json", "{ '*': { 'pivto': 0 } }", ":1:10: an image has no setting \"pivto\"")]
     [InlineData("resources/images.json", "{ 'lgoo.svg': {} }", ":1:3: there is no image at resources/lgoo.svg")]
-    [InlineData("resources/Logo.svg", "<svg>\n<rect></svg>", "which is also called \"logo\"")]
+    [InlineData("resources/Logo.svg", "<svg>\n<rect></svg>", "is also called \"logo\"")]
     [InlineData("resources/a.svg", "<svg xmlns='http://www.w3.org/2000/svg'>\n<rect></svg>", ":2:9: ")]
     [InlineData("resources/a.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='90000' height='90000'/>", ": A picture cannot be")]
     [InlineData("resources/a.png", "not a picture", ": The data is not a PNG")]

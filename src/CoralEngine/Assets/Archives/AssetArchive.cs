@@ -48,7 +48,7 @@ public sealed class AssetArchive : IDisposable
     public ArchiveIndex Index { get; }
 
     public static AssetArchive Open(string path) =>
-        Guard(path, () => Open(File.Open(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete), path));
+        Open(Guard(path, () => File.OpenRead(path)), path);
 
     /// <summary>Opens a seekable stream and takes it over.</summary>
     /// <param name="origin">What to call the stream in error messages.</param>
@@ -73,9 +73,9 @@ public sealed class AssetArchive : IDisposable
         var output = new MemoryStream();
         using (var zip = new ZipArchive(output, ZipArchiveMode.Create))
         {
-            Add(zip, IndexName, JsonSerializer.SerializeToUtf8Bytes(index, IndexOptions), CompressionLevel.Optimal);
+            Add(zip, IndexName, JsonSerializer.SerializeToUtf8Bytes(index, IndexOptions));
             foreach (var (entry, bytes) in files)
-                Add(zip, entry.File, bytes, entry.Sheet is null ? CompressionLevel.Optimal : CompressionLevel.NoCompression);
+                Add(zip, entry.File, bytes, isCompressedAlready: entry.Sheet is not null);
         }
         return output.ToArray();
     }
@@ -92,8 +92,9 @@ public sealed class AssetArchive : IDisposable
             _zip.Dispose();
     }
 
-    private static void Add(ZipArchive zip, string name, byte[] bytes, CompressionLevel level)
+    private static void Add(ZipArchive zip, string name, byte[] bytes, bool isCompressedAlready = false)
     {
+        var level = isCompressedAlready ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
         var entry = zip.CreateEntry(name, level);
         entry.LastWriteTime = FixedDate;
         using var stream = entry.Open();

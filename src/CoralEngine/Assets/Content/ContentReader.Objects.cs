@@ -18,9 +18,10 @@ public sealed partial class ContentReader
         return made;
     }
 
-    private static int ReadLayer(ContentNode node) => node.AsNumber<int>() is >= 0 and < SceneObject.LayerCount and var layer
-        ? layer
-        : throw node.Expected($"a layer from 0 to {SceneObject.LayerCount - 1}");
+    private static int ReadLayer(ContentNode node) =>
+        node.AsNumber<int>() is >= 0 and < SceneObject.LayerCount and var layer
+            ? layer
+            : throw node.Expected($"a layer from 0 to {SceneObject.LayerCount - 1}");
 
     private Recipe ReadTemplate(ContentNode document, string name)
     {
@@ -62,7 +63,9 @@ public sealed partial class ContentReader
         {
             var made = build.Objects[plan];
             (made.Layer, made.IsActive, made.Tag) = (layer, isActive, tag ?? made.Tag);
-            (made.Transform.LocalPosition, made.Transform.LocalRotation, made.Transform.LocalScale) = (position, rotation, scale);
+            made.Transform.LocalPosition = position;
+            made.Transform.LocalRotation = rotation;
+            made.Transform.LocalScale = scale;
         });
 
         _owner = plan;

@@ -77,10 +77,11 @@ public sealed partial class ContentReader(Action<ContentNode, Type>? link = null
     private Recipe ReadRecord(ContentNode node, Type type)
     {
         var fill = ReadMembers(node.Members, type);
-        if (!type.IsValueType && (type.IsAbstract || type.GetConstructor([]) is null || SavedMember.Of(type).Count == 0))
+        var isDataClass = !type.IsAbstract && type.GetConstructor([]) is not null && SavedMember.Of(type).Count > 0;
+        if (!type.IsValueType && !isDataClass)
             throw node.Mistake($"a {type.Name} cannot be written as a map");
 
-        return (build, current) => fill(build, type.IsValueType && current is not null ? current : Activator.CreateInstance(type));
+        return (build, current) => fill(build, current ?? Activator.CreateInstance(type));
     }
 
     /// <summary>A list stands for a constructor's arguments, or else for the first saved members in their order.</summary>
@@ -90,9 +91,11 @@ public sealed partial class ContentReader(Action<ContentNode, Type>? link = null
         if (members.Count == 0 && !type.IsValueType || type.IsAbstract)
             throw node.Mistake($"a {type.Name} cannot be written as a list");
 
-        if (Array.Find(type.GetConstructors(), each => each.GetParameters().Length == node.Items.Count) is { } constructor)
+        var constructor = Array.Find(type.GetConstructors(), each => each.GetParameters().Length == node.Items.Count);
+        if (constructor is not null)
         {
-            var arguments = node.Items.Zip(constructor.GetParameters(), (item, to) => ReadValue(item, to.ParameterType)).ToList();
+            var parameters = constructor.GetParameters();
+            var arguments = node.Items.Zip(parameters, (item, to) => ReadValue(item, to.ParameterType)).ToList();
             return (build, _) => constructor.Invoke([.. arguments.Select(argument => argument(build))]);
         }
 

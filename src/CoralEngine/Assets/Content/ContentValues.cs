@@ -5,8 +5,9 @@ public static class ContentValues
 {
     /// <summary>The value, or null when the type is not a plain one.</summary>
     /// <exception cref="ContentException">The node is not a value of that type.</exception>
-    public static object? TryRead(ContentNode node, Type type) => type.IsEnum ? node.AsEnum(type) : Type.GetTypeCode(type) switch
+    public static object? TryRead(ContentNode node, Type type) => Type.GetTypeCode(type) switch
     {
+        _ when type.IsEnum => node.AsEnum(type),
         TypeCode.Boolean => node.AsBool(),
         TypeCode.String => node.AsString(),
         TypeCode.Char => node.AsString() is [var character] ? character : throw node.Expected("one character"),

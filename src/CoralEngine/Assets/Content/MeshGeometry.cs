@@ -15,7 +15,8 @@ internal sealed class MeshGeometry(Vertex[] vertices, List<int[]> subMeshes)
         var vertices = new Vertex[count];
         for (var i = 0; i < count; i++)
         {
-            vertices[i] = new Vertex(positions.Items[i].AsVector3(), colors?[i].AsColor() ?? Color.White, uvs?[i].AsVector2() ?? default);
+            var color = colors?[i].AsColor() ?? Color.White;
+            vertices[i] = new Vertex(positions.Items[i].AsVector3(), color, uvs?[i].AsVector2() ?? default);
             if (normals is not null)
                 vertices[i].Normal = normals[i].AsVector3();
         }

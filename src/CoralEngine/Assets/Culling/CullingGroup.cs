@@ -69,10 +69,12 @@ public sealed class CullingGroup : IDisposable
         for (var index = 0; index < Count; index++)
         {
             var (center, radius) = _spheres[index];
-            var before = _states[index];
-            var now = _states[index] = (frustum.Intersects(center, radius), BandAt(Vector3.Distance(eye, center) - radius));
-            if (now != before)
-                Guarded.Raise(StateChanged, new CullingEvent(index, before.IsVisible, now.IsVisible, before.Band, now.Band));
+            var (wasVisible, previousBand) = _states[index];
+            var isVisible = frustum.Intersects(center, radius);
+            var band = BandAt(Vector3.Distance(eye, center) - radius);
+            _states[index] = (isVisible, band);
+            if (isVisible != wasVisible || band != previousBand)
+                Guarded.Raise(StateChanged, new CullingEvent(index, wasVisible, isVisible, previousBand, band));
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class BundleHandler : DecodingHandler<AssetArchive>
     /// </param>
     public static WebRequest Request(string url, string? hash = null)
     {
-        if (hash is null || !url.StartsWith("http", StringComparison.OrdinalIgnoreCase))
+        if (hash is null || WebTransport.IsLocal(url))
             return WebRequest.Get(url, new BundleHandler(url, null));
 
         var path = BundleCache.PathOf(hash);

@@ -33,14 +33,12 @@ internal static class AssetDecoder
     private static Asset[] MakeSheet(ContentBuild build, ArchiveEntry entry, PixelData pixels, string name)
     {
         var sheet = entry.Sheet ?? throw new ContentException(entry.File, "the picture has no layout");
-        var texture = build.Own(new Texture(pixels), name);
-        (texture.Filter, texture.Wrap, texture.Mipmaps, texture.IsReadable) = (sheet.Filter, sheet.Wrap, sheet.Mipmaps, false);
+        var texture = build.Own(new Texture(pixels) { IsReadable = false }, name);
+        (texture.Filter, texture.Wrap, texture.Mipmaps) = (sheet.Filter, sheet.Wrap, sheet.Mipmaps);
 
-        Sprite[] sprites =
-        [
-            .. sheet.Sprites.Select(each => build.Own(
-                new Sprite(texture, new Rect(each.Corner, each.Size), each.Pivot, each.PixelsPerUnit, each.Border), each.Name)),
-        ];
-        return entry.Kind == EntryKind.Atlas ? [build.Own(new SpriteAtlas(sprites), name), texture, .. sprites] : [texture, .. sprites];
+        Sprite[] sprites = [.. sheet.Sprites.Select(layout => build.Own(layout.Cut(texture), layout.Name))];
+        return entry.Kind == EntryKind.Atlas
+            ? [build.Own(new SpriteAtlas(sprites), name), texture, .. sprites]
+            : [texture, .. sprites];
     }
 }

@@ -91,7 +91,8 @@ internal sealed class AssetStore
         {
             // Setters of any component run here, so there is no telling what bad data may make them throw.
             build.Made.ForEach(EngineObject.DestroyNow);
-            Log.Error($"{Path.Join(_archive.Index.Name, entry.File)} could not be loaded: {error.GetBaseException().Message}");
+            var file = Path.Join(_archive.Index.Name, entry.File);
+            Log.Error($"{file} could not be loaded: {error.GetBaseException().Message}");
             return [];
         }
         finally
@@ -122,12 +123,13 @@ internal sealed class AssetStore
         var isAtlasSprite = address.Sprite != "";
         var isExcused = isAtlasSprite && StoreOf(address) is null && SpriteAtlas.Request(address.Archive);
 
-        Asset? asset = null;
-        if (StoreOf(address) is { } store && store.FindFile(address.File) is { } entry)
-            asset = isAtlasSprite ? (store.Load(entry, null) as SpriteAtlas)?.Find(address.Sprite) : store.Load(entry, type);
+        var store = StoreOf(address);
+        var asset = store?.FindFile(address.File) is { } entry ? store.Load(entry, isAtlasSprite ? null : type) : null;
+        if (isAtlasSprite)
+            asset = (asset as SpriteAtlas)?.Find(address.Sprite);
 
         if (asset is null && !isExcused)
-            Log.Error($"The {type.Name} {Path.Join(address.Archive, address.File, address.Sprite)} is referred to but missing.");
+            Log.Error($"The {type.Name} {Path.Join(address.Archive, address.File, address.Sprite)} is missing.");
         return asset;
     }
 }

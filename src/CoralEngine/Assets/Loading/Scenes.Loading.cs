@@ -7,14 +7,8 @@ public static partial class Scenes
     /// <summary>What the names of built-in scenes start with inside the archive.</summary>
     public const string Folder = "scenes/";
 
-    /// <summary>The built-in scene with build index 0. The others follow in the order of their names.</summary>
-    public const string FirstSceneName = "launch";
-
     /// <summary>Replaces the current scene at once, and tells whether that happened.</summary>
     public static bool Load(string name) => Find(name) is var (store, entry) && Open(entry, store.Load(entry, null));
-
-    /// <inheritdoc cref="Load(string)"/>
-    public static bool Load(int buildIndex) => Load(BuiltIn().ElementAtOrDefault(buildIndex)?.Name ?? $"#{buildIndex}");
 
     /// <summary>Loads a scene and what it refers to in the background, and then replaces the current one.</summary>
     public static SceneRequest LoadAsync(string name)
@@ -24,13 +18,12 @@ public static partial class Scenes
         return new SceneRequest(request, asset => found is var (_, entry) && Open(entry, asset));
     }
 
-    private static List<ArchiveEntry> BuiltIn() =>
-    [
-        .. (Resources.Store?.Entries ?? [])
-            .Where(entry => entry.Kind == EntryKind.Scene)
-            .OrderBy(entry => entry.Name != FirstSceneName)
-            .ThenBy(entry => entry.Name, StringComparer.Ordinal),
-    ];
+    /// <summary>Built-in scenes count from 1 in the order of their names; 0 is the one that the program starts in.</summary>
+    private static int BuildIndexOf(ArchiveEntry scene)
+    {
+        var builtIn = Resources.Store?.Entries.Where(entry => entry.Kind == EntryKind.Scene).ToList() ?? [];
+        return builtIn.Contains(scene) ? builtIn.IndexOf(scene) + 1 : -1;
+    }
 
     private static (AssetStore Store, ArchiveEntry Entry)? Find(string name)
     {
@@ -49,7 +42,7 @@ public static partial class Scenes
         if (asset is not SceneAsset scene)
             return false;
 
-        scene.Open(BuiltIn().IndexOf(entry));
+        scene.Open(BuildIndexOf(entry));
         return true;
     }
 }

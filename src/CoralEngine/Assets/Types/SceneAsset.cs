@@ -1,6 +1,6 @@
 namespace CoralEngine;
 
-/// <summary>A scene as its file describes it. <see cref="Scenes.Load(string)"/> brings in a copy.</summary>
+/// <summary>A scene as its file describes it. <see cref="Scenes.Load"/> brings in a copy.</summary>
 public sealed class SceneAsset : Asset
 {
     // The roots have one parent here, so that copying them keeps the references between them.
@@ -11,7 +11,8 @@ public sealed class SceneAsset : Asset
     internal void Open(int buildIndex)
     {
         var stage = _stage.CopyDetached();
-        Scenes.Replace(new SceneInfo(Name, buildIndex), [.. stage.Transform.Children.ToArray().Select(root => root.SceneObject)]);
+        var roots = Array.ConvertAll(stage.Transform.Children.ToArray(), root => root.SceneObject);
+        Scenes.Replace(new SceneInfo(Name, buildIndex), roots);
         DestroyNow(stage);
     }
 

@@ -26,7 +26,8 @@ public sealed record WaveData(int Channels, int SampleRate, float[] Samples)
         int channels = ReadUInt16LittleEndian(format[2..]);
         var sampleRate = ReadInt32LittleEndian(format[4..]);
         int bits = ReadUInt16LittleEndian(format[14..]);
-        if (channels == 0 || sampleRate <= 0 || (encoding, bits) is not ((IntegerEncoding, 8 or 16 or 24 or 32) or (FloatEncoding, 32)))
+        var isKnown = (encoding, bits) is (IntegerEncoding, 8 or 16 or 24 or 32) or (FloatEncoding, 32);
+        if (!isKnown || channels == 0 || sampleRate <= 0)
             throw new InvalidDataException("The sound's sample format is not supported.");
 
         var data = FindChunk(file[12..], "data"u8);
@@ -50,8 +51,11 @@ public sealed record WaveData(int Channels, int SampleRate, float[] Samples)
 
     private static ReadOnlySpan<byte> FindChunk(ReadOnlySpan<byte> chunks, ReadOnlySpan<byte> id)
     {
-        while (chunks.Length >= 8 && ReadInt32LittleEndian(chunks[4..]) is >= 0 and var size && size <= chunks.Length - 8)
+        while (chunks.Length >= 8)
         {
+            var size = ReadInt32LittleEndian(chunks[4..]);
+            if (size < 0 || size > chunks.Length - 8)
+                break;
             if (chunks.StartsWith(id))
                 return chunks.Slice(8, size);
 

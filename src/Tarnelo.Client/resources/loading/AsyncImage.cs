@@ -114,7 +114,8 @@ public sealed class AsyncImage : AppBehaviour
 
     private void ReportMissingSprite()
     {
-        var text = $"OnSpriteLoaded sprite is null! _imageId = {imageId}, gameObject.name= {GetGameObjectPath(SceneObject)}";
+        var path = GetGameObjectPath(SceneObject);
+        var text = $"OnSpriteLoaded sprite is null! _imageId = {imageId}, gameObject.name= {path}";
         if (AppConst.ShowErrPanel)
             QX_App.Instance.OrNull()?.LuaManager?.CallFunction("__G__TRACKBACK__", text, "");
         CoralEngine.Log.Error(text, SceneObject);

@@ -171,7 +171,8 @@ public sealed class GameObjectLoadManager : AppBehaviour
             task.go.IsActive = false;
         }
 
-        var (assetId, go, callback, caller, arg) = (task.assetId, task.go.OrNull(), task.loadCallback, task.caller, task.arg);
+        var (assetId, go) = (task.assetId, task.go.OrNull());
+        var (callback, caller, arg) = (task.loadCallback, task.caller, task.arg);
         task.Clear();
         _taskCache.Free(task);
 

@@ -35,7 +35,7 @@ public sealed class ScenePrefabProxy(ScenePrefabInfo prefabInfo) : ICullingProxy
     {
         Unload();
         var loader = GameObjectLoadManager.Instance
-            ?? throw new InvalidOperationException($"{prefabInfo.assetId} cannot load without a GameObjectLoadManager.");
+            ?? throw new InvalidOperationException($"{prefabInfo.assetId} needs a GameObjectLoadManager.");
         _loadSerial = loader.Load(prefabInfo.assetId, this, OnGameObjectLoad);
         loadingCount++;
     }

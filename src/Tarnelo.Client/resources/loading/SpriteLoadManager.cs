@@ -44,7 +44,8 @@ public sealed class SpriteLoadManager : AppBehaviour
             shared = _internalSpriteTaskDic[spriteId] = StartLoad(spriteId, inAtlas);
 
         var task = _spriteLoadTaskCache.Alloc();
-        (task.serial, task.spriteId, task.loadCallback, task.internalTask) = (++_topSerial, spriteId, loadCallback, shared);
+        task.serial = ++_topSerial;
+        (task.spriteId, task.loadCallback, task.internalTask) = (spriteId, loadCallback, shared);
         _spriteTaskList.Add(task);
         return task.serial;
     }
@@ -163,7 +164,8 @@ public sealed class SpriteLoadManager : AppBehaviour
             taken = _spriteDict[shared.assetId] = new(64);
 
         // Another loader may have been the atlas's last user, and it may have been cleared and loaded anew since.
-        return taken[shared.spriteName] = taken.GetValueOrDefault(shared.spriteName).OrNull() ?? atlas?.Find(shared.spriteName);
+        var name = shared.spriteName;
+        return taken[name] = taken.GetValueOrDefault(name).OrNull() ?? atlas?.Find(name);
     }
 
     private void Complete(SpriteLoadTask task, Sprite? sprite)

@@ -34,7 +34,8 @@ internal sealed class QX_LoadQueue<T>
     /// <summary>Gives a waiting record a slot when one is free.</summary>
     public bool TryStart(T record)
     {
-        if (record.loadType != QX_LoadType.LoadBegin || QX_GameConfig.currDownLoadCount >= QX_GameConfig.MaxDownLoadCount)
+        var isFull = QX_GameConfig.currDownLoadCount >= QX_GameConfig.MaxDownLoadCount;
+        if (isFull || record.loadType != QX_LoadType.LoadBegin)
             return false;
 
         QX_GameConfig.currDownLoadCount++;
