@@ -10,7 +10,8 @@ internal static class Program
         content.AcceptExistingOnly();
         var shipped = new Argument<DirectoryInfo>("shipped") { Description = "The folder to bring up to date." };
         var command = new RootCommand("Turns a content folder into a shipped folder.") { content, shipped };
-        command.SetAction(parsed => Pack(parsed.GetRequiredValue(content).FullName, parsed.GetRequiredValue(shipped).FullName));
+        command.SetAction(
+            parsed => Pack(parsed.GetRequiredValue(content).FullName, parsed.GetRequiredValue(shipped).FullName));
         return command.Parse(args).Invoke();
     }
 

@@ -3,7 +3,9 @@ namespace Tarnelo.Pack;
 /// <summary>Lays pictures out on one sheet, in rows from the tallest to the shortest.</summary>
 internal static class AtlasBuilder
 {
-    /// <summary>Each picture's edge is repeated this many pixels outwards, so that filtering never reads a neighbour.</summary>
+    /// <summary>
+    /// Each picture's edge is repeated this many pixels outwards, so that filtering never reads a neighbour.
+    /// </summary>
     private const int Margin = 2;
 
     public static (PixelData Pixels, SpriteLayout[] Sprites) Build(string path, List<Picture> pictures)
@@ -14,7 +16,10 @@ internal static class AtlasBuilder
         var width = (int)BitOperations.RoundUpToPowerOf2(side);
         var height = Arrange(tiles, width);
         if (Math.Max(width, height) > PixelData.MaxSide)
-            throw new ContentException(path, $"the atlas would be {width}x{height}; the longest side allowed is {PixelData.MaxSide}");
+        {
+            throw new ContentException(
+                path, $"the atlas would be {width}x{height}; the longest side allowed is {PixelData.MaxSide}");
+        }
 
         var sheet = new PixelData(width, height);
         foreach (var tile in tiles)

@@ -2,7 +2,9 @@ using System.IO.Enumeration;
 
 namespace Tarnelo.Pack;
 
-/// <summary>How an image is drawn, sampled and cut. Lengths are in the image's own pixels, before <see cref="Scale"/>.</summary>
+/// <summary>
+/// How an image is drawn, sampled and cut. Lengths are in the image's own pixels, before <see cref="Scale"/>.
+/// </summary>
 internal sealed record ImageSettings
 {
     /// <summary>A map from patterns of names to settings, for the images of its folder and those below.</summary>
@@ -54,6 +56,7 @@ internal sealed record ImageSettings
         "wrap" => this with { Wrap = value.AsEnum<TextureWrap>() },
         "filter" => this with { Filter = value.AsEnum<TextureFilter>() },
         "mipmaps" => this with { Mipmaps = value.AsBool() },
-        _ => throw value.Mistake($"an image has no setting \"{key}\"; it has pivot, border, pixelsPerUnit, scale, wrap, filter, mipmaps"),
+        _ => throw value.Mistake(
+            $"an image has no setting \"{key}\"; it has pivot, border, pixelsPerUnit, scale, wrap, filter, mipmaps"),
     };
 }

@@ -43,12 +43,15 @@ internal sealed class Picture(string path, byte[] bytes, ImageSettings settings)
         return (pixels, [SpriteAt(Vector2.Zero, pixels)]);
     }
 
-    /// <summary>The sprite of the rendered picture. Its size in the world does not depend on how finely it was drawn.</summary>
+    /// <summary>
+    /// The sprite of the rendered picture. Its size in the world does not depend on how finely it was drawn.
+    /// </summary>
     public SpriteLayout SpriteAt(Vector2 corner, PixelData pixels)
     {
         var scale = IsVector ? settings.Scale : 1;
         var size = new Vector2(pixels.Width, pixels.Height);
-        return new SpriteLayout(Name, corner, size, settings.Pivot, settings.PixelsPerUnit * scale, settings.Border * scale);
+        return new SpriteLayout(
+            Name, corner, size, settings.Pivot, settings.PixelsPerUnit * scale, settings.Border * scale);
     }
 
     private PixelData DrawSvg()

@@ -2,7 +2,9 @@ using KvelFramework;
 
 namespace Tarnelo.Pack;
 
-/// <summary>Makes the compressed file package of the "lua" folder. A ".proto" file goes in compiled, as ".pb".</summary>
+/// <summary>
+/// Makes the compressed file package of the "lua" folder. A ".proto" file goes in compiled, as ".pb".
+/// </summary>
 internal static class ScriptPackage
 {
     private const string Folder = "lua/";

@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Tarnelo.Pack;
 
-/// <summary>Checks each source and says how to pack it. Only pictures are slow enough to be put off until needed.</summary>
+/// <summary>
+/// Checks each source and says how to pack it. Only pictures are slow enough to be put off until needed.
+/// </summary>
 internal sealed class AssetCompiler(ContentFolder content, Linker linker)
 {
     public PackJob Compile(AssetSource source) => source.Entry.Kind switch
@@ -18,7 +20,8 @@ internal sealed class AssetCompiler(ContentFolder content, Linker linker)
         _ => Ready(source, content.Read(source.Path)),
     };
 
-    private static PackJob Ready(AssetSource source, byte[] bytes) => new(source, ContentHash.Of(bytes), () => (bytes, null));
+    private static PackJob Ready(AssetSource source, byte[] bytes) =>
+        new(source, ContentHash.Of(bytes), () => (bytes, null));
 
     private PackJob Document(AssetSource source, ContentNode document)
     {
@@ -52,7 +55,7 @@ internal sealed class AssetCompiler(ContentFolder content, Linker linker)
             throw new ContentException(source.Path, $"two images are called \"{twins.Key}\"");
 
         var settings = isAtlas ? ImageSettings.Of(content, source.Path + "/*") : pictures[0].Settings;
-        var hash = ContentHash.Of(pictures.Select(picture => picture.Fingerprint).Append(settings.ToString()));
+        var hash = ContentHash.Of(pictures.Select(picture => picture.Fingerprint).Append($"{isAtlas} {settings}"));
         return new PackJob(source, hash, () =>
         {
             var (pixels, sprites) = isAtlas ? AtlasBuilder.Build(source.Path, pictures) : pictures[0].RenderAlone();

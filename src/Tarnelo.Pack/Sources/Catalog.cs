@@ -2,7 +2,9 @@ using KvelFramework;
 
 namespace Tarnelo.Pack;
 
-/// <summary>Every asset of a content folder, with the archive that it goes into and the name that it gets there.</summary>
+/// <summary>
+/// Every asset of a content folder, with the archive that it goes into and the name that it gets there.
+/// </summary>
 internal sealed class Catalog
 {
     private const string BundlesFolder = "bundles/";
@@ -42,7 +44,9 @@ internal sealed class Catalog
 
     private static string WithoutExtension(string path) => Path.ChangeExtension(path, null);
 
-    /// <summary>A folder with an extension is a bundle, and the extension its variant. Any other file is a bundle by itself.</summary>
+    /// <summary>
+    /// A folder with an extension is a bundle, and the extension its variant. Any other file is a bundle by itself.
+    /// </summary>
     private static (string Bundle, string File) PlaceInBundle(string path)
     {
         var steps = path.Split('/');

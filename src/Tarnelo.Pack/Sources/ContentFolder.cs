@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Tarnelo.Pack;
 
-/// <summary>The files of a content folder, by their paths inside it. Hidden files and editors' backups are not there.</summary>
+/// <summary>
+/// The files of a content folder, by their paths inside it. Hidden files and editors' backups are not there.
+/// </summary>
 internal sealed class ContentFolder
 {
     private readonly string _root;
@@ -19,7 +21,9 @@ internal sealed class ContentFolder
 
     public static string FolderOf(string path) => path[..(path.LastIndexOf('/') + 1)];
 
-    /// <summary>The path that a reference means: from the referring file when it starts with a dot, else from the top.</summary>
+    /// <summary>
+    /// The path that a reference means: from the referring file when it starts with a dot, else from the top.
+    /// </summary>
     public static string Resolve(string reference, string referringFile)
     {
         var path = reference.StartsWith('.') ? FolderOf(referringFile) + reference : reference;
@@ -36,10 +40,14 @@ internal sealed class ContentFolder
 
     public bool Has(string path) => _paths.Contains(path);
 
-    /// <summary>Everything below a folder, which is given with its last slash, in the same order on every machine.</summary>
-    public IEnumerable<string> Files(string folder) => _paths.Where(path => path.StartsWith(folder, StringComparison.Ordinal));
+    /// <summary>
+    /// Everything below a folder, which is given with its last slash, in the same order on every machine.
+    /// </summary>
+    public IEnumerable<string> Files(string folder) =>
+        _paths.Where(path => path.StartsWith(folder, StringComparison.Ordinal));
 
-    public IEnumerable<string> Images(string atlas) => Files(atlas + "/").Where(path => FileKinds.Of(path) == EntryKind.Image);
+    public IEnumerable<string> Images(string atlas) =>
+        Files(atlas + "/").Where(path => FileKinds.Of(path) == EntryKind.Image);
 
     public string FullPath(string path) => Path.Join(_root, path);
 

@@ -2,7 +2,9 @@ using KvelFramework;
 
 namespace Tarnelo.Pack;
 
-/// <summary>Turns the paths that authors write into packed addresses, and learns from them what depends on what.</summary>
+/// <summary>
+/// Turns the paths that authors write into packed addresses, and learns from them what depends on what.
+/// </summary>
 internal sealed class Linker(Catalog catalog)
 {
     private readonly List<Reference> _references = [];
@@ -59,7 +61,8 @@ internal sealed class Linker(Catalog catalog)
                 $"dependency cycle: {string.Join(" -> ", cycle)}"));
     }
 
-    private static string DefaultVariantOf(AssetSource source) => $"{source.Address.Archive}.{AppConst.DefaultAssetBundleExt}";
+    private static string DefaultVariantOf(AssetSource source) =>
+        $"{source.Address.Archive}.{AppConst.DefaultAssetBundleExt}";
 
     private IEnumerable<Reference> BetweenBundles() =>
         _references.Where(each => !each.From.IsBuiltIn && !each.To.IsBuiltIn && each.From.Archive != each.To.Archive);

@@ -4,7 +4,9 @@ using ProtoSchema::Google.Protobuf.Reflection;
 
 namespace Tarnelo.Pack;
 
-/// <summary>Compiles a ".proto" file, with all that it imports from its folder, into the descriptor set that scripts load.</summary>
+/// <summary>
+/// Compiles a ".proto" file, with all that it imports from its folder, into the descriptor set that scripts load.
+/// </summary>
 internal static class ProtoCompiler
 {
     public const string Extension = ".proto";
@@ -17,7 +19,10 @@ internal static class ProtoCompiler
         set.Add(Path.GetFileName(path));
         set.Process();
         if (Array.Find(set.GetErrors(), each => each.IsError) is { } error)
-            throw new ContentException(new ContentPlace(folder + error.File, error.LineNumber, error.ColumnNumber), error.Message);
+        {
+            throw new ContentException(
+                new ContentPlace(folder + error.File, error.LineNumber, error.ColumnNumber), error.Message);
+        }
 
         var output = new MemoryStream();
         set.ApplyFileDependencyOrder();

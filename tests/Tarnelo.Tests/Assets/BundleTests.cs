@@ -24,7 +24,8 @@ public sealed class BundleTests : AppTest
             ("bundles/skin.svg", Swatch("red")),
             ("bundles/fish.ab/note.txt", "a note"),
             ("bundles/fish.ab/eye.svg", Swatch("black")),
-            ("bundles/fish.ab/shark.template", """{ "Probe": { "Picture": "../skin.svg" }, "SpriteRenderer": { "Sprite": "./eye.svg" } }"""),
+            ("bundles/fish.ab/shark.template",
+                """{ "Probe": { "Picture": "../skin.svg" }, "SpriteRenderer": { "Sprite": "./eye.svg" } }"""),
             ("bundles/school.template", """{ "Probe": { "Spawn": "./fish.ab/shark.template" } }"""));
     }
 
@@ -53,7 +54,8 @@ public sealed class BundleTests : AppTest
         fish.Unload(destroyAssets);
         StepUntil(() => request.IsDone);
 
-        Assert.Equal(!destroyAssets, shark.GetComponent<SpriteRenderer>()!.Sprite is { IsAlive: true, Texture.IsAlive: true });
+        Assert.Equal(
+            !destroyAssets, shark.GetComponent<SpriteRenderer>()!.Sprite is { IsAlive: true, Texture.IsAlive: true });
         Assert.Same(skin.Load("skin.svg"), shark.GetComponent<Probe>()!.Picture.OrNull());
         Assert.Equal((null, null), (request.Asset, fish.Load("shark")));
         Assert.Empty(Logs);
@@ -79,7 +81,8 @@ public sealed class BundleTests : AppTest
         Open("skin.ab");
         var whole = FishBytes;
         var cuts = Enumerable.Range(0, whole.Length / 7).Select(length => whole[..(length * 7)]);
-        var changes = Enumerable.Range(0, whole.Length).Select(at => (byte[])[.. whole[..at], (byte)~whole[at], .. whole[(at + 1)..]]);
+        var changes = Enumerable.Range(0, whole.Length).Select(
+            at => (byte[])[.. whole[..at], (byte)~whole[at], .. whole[(at + 1)..]]);
 
         var refused = 0;
         foreach (var damaged in cuts.Concat(changes))
@@ -104,7 +107,8 @@ public sealed class BundleTests : AppTest
     [InlineData(EntryKind.Data, "{}", "is not an asset type")]
     [InlineData(EntryKind.Image, "not a picture", "not a PNG")]
     [InlineData(EntryKind.Font, "not a font", "could not be loaded")]
-    [InlineData(EntryKind.Manifest, "{ 'a.en': { 'dependencies': ['b.ab'] }, 'b.ab': { 'dependencies': ['a.ab'] } }", "a -> b -> a")]
+    [InlineData(EntryKind.Manifest, "{ 'a.en': { 'dependencies': ['b.ab'] }, 'b.ab': { 'dependencies': ['a.ab'] } }",
+        "a -> b -> a")]
     [InlineData(EntryKind.Manifest, "{ '../a.ab': {} }", "leads out of")]
     public void A_sound_archive_with_bad_content_fails_the_load(EntryKind kind, string text, string expected)
     {
@@ -149,8 +153,10 @@ public sealed class BundleTests : AppTest
         Assert.Equal((3, new Color32(1, 2, 3)), (texture.Texture!.Width, texture.Texture.Pixels![2, 1]));
         Assert.Equal((2, 8000, 2), (sound.Clip!.Channels, sound.Clip.SampleRate, sound.Clip.SampleCount));
         Assert.Equal([0.5f, -1, 0, -0.5f], sound.Clip.Samples);
-        Assert.Equal(WebResult.DataError, Fetch(WebRequest.Get(Files.Write("b.png", png[..40]), new TextureHandler())).Result);
-        Assert.Equal(WebResult.DataError, Fetch(WebRequest.Get(Files.Write("b.wav", endless), new AudioHandler())).Result);
+        Assert.Equal(
+            WebResult.DataError, Fetch(WebRequest.Get(Files.Write("b.png", png[..40]), new TextureHandler())).Result);
+        Assert.Equal(
+            WebResult.DataError, Fetch(WebRequest.Get(Files.Write("b.wav", endless), new AudioHandler())).Result);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

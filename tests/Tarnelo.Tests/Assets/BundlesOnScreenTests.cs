@@ -80,7 +80,8 @@ public sealed class BundlesOnScreenTests : PixelTest
         }
 
         Assert.Single(leftBehind);
-        Assert.All(["shark@prefabs/fishes/shark", "common@ui/atlas/common", "title@ui/title"], id => Assert.Null(AssetLoadManager.Instance.FindLoadTask(id)));
+        Assert.All(["shark@prefabs/fishes/shark", "common@ui/atlas/common", "title@ui/title"],
+            id => Assert.Null(AssetLoadManager.Instance.FindLoadTask(id)));
         AssetLoadManager.Instance.DumpAssetBundleNames();
         Assert.Equal("DumpAssetBundleNames:\n", Logged(LogLevel.Info)[^1]);
     }

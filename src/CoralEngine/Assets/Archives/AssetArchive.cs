@@ -83,7 +83,9 @@ public sealed class AssetArchive : IDisposable
     public byte[] Read(ArchiveEntry entry)
     {
         var bytes = Guard(_origin, () => ReadRaw(entry.File));
-        return ContentHash.Of(bytes) == entry.Hash ? bytes : throw new ContentException(_origin, $"{entry.File} is damaged");
+        return ContentHash.Of(bytes) == entry.Hash
+            ? bytes
+            : throw new ContentException(_origin, $"{entry.File} is damaged");
     }
 
     public void Dispose()

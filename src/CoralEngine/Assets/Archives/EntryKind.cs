@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>How the bytes of a packed file become assets. Of several files with one name, the earliest kind wins.</summary>
+/// <summary>
+/// How the bytes of a packed file become assets. Of several files with one name, the earliest kind wins.
+/// </summary>
 public enum EntryKind
 {
     Template,

@@ -19,7 +19,8 @@ public sealed partial class ContentNode
         }
         catch (JsonException error)
         {
-            var place = new ContentPlace(file, (int)(error.LineNumber ?? 0) + 1, (int)(error.BytePositionInLine ?? 0) + 1);
+            var place =
+                new ContentPlace(file, (int)(error.LineNumber ?? 0) + 1, (int)(error.BytePositionInLine ?? 0) + 1);
             throw new ContentException(place, error.Message.Split(" LineNumber:")[0]);
         }
         catch (InvalidOperationException)

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace CoralEngine;
 
-/// <summary>A value of a JSON content file that remembers where it was written, so that mistakes can point at it.</summary>
+/// <summary>
+/// A value of a JSON content file that remembers where it was written, so that mistakes can point at it.
+/// </summary>
 public sealed partial class ContentNode(JsonValueKind kind, ContentPlace place, string text = "")
 {
     public JsonValueKind Kind { get; } = kind;

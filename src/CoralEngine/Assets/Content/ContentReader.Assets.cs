@@ -50,10 +50,12 @@ public sealed partial class ContentReader
         var shader = ReadAsset(node["Shader"] ?? throw node.Mistake("a material needs a \"Shader\""), typeof(Shader));
         var queue = node["Queue"]?.AsNumber<int>();
         var keywords = node["Keywords"]?.Items.ConvertAll(keyword => keyword.AsString()) ?? [];
-        var properties = Besides(node, "Shader", "Queue", "Keywords").Select(each => ReadProperty(each.Key, each.Value)).ToList();
+        var properties =
+            Besides(node, "Shader", "Queue", "Keywords").Select(each => ReadProperty(each.Key, each.Value)).ToList();
         return (build, _) =>
         {
-            var material = new Material(shader(build) as Shader ?? throw node.Mistake("the material's shader is missing"));
+            var material =
+                new Material(shader(build) as Shader ?? throw node.Mistake("the material's shader is missing"));
             if (queue is not null)
                 material.Queue = queue.Value;
             material.Keywords.UnionWith(keywords);
@@ -65,7 +67,10 @@ public sealed partial class ContentReader
     private Action<PropertyBlock, ContentBuild> ReadProperty(string name, ContentNode node)
     {
         if (!name.StartsWith('_'))
-            throw node.Mistake($"Material has no field \"{name}\"; it has Shader, Queue, Keywords and \"_\" properties");
+        {
+            throw node.Mistake(
+                $"Material has no field \"{name}\"; it has Shader, Queue, Keywords and \"_\" properties");
+        }
 
         if (node.IsMap || node is { IsString: true, Text: not ['#', ..] })
             return ReadTextureProperty(name, node);

@@ -82,13 +82,16 @@ public sealed partial class ContentReader
     /// <summary>"path" gives the object or its first component that fits; "path:Type" says which component.</summary>
     private Recipe ReadObjectReference(ContentNode node, Type type)
     {
-        var (path, wanted) = node.AsString().Split(':') is [var before, var after] ? (before, after) : (node.Text, null);
+        var (path, wanted) = node.AsString().Split(':') is [var before, var after]
+            ? (before, after)
+            : (node.Text, null);
         if (_owner?.Follow(path) is not { } target || target == _stage)
             throw node.Mistake($"there is no object at \"{path}\"");
         if (type == typeof(SceneObject))
             return (build, _) => build.Objects[target];
 
-        var index = target.Parts.FindIndex(part => part.Type.IsAssignableTo(type) && (wanted is null || part.Type.Name == wanted));
+        var index = target.Parts.FindIndex(
+            part => part.Type.IsAssignableTo(type) && (wanted is null || part.Type.Name == wanted));
         if (index < 0)
             throw node.Mistake($"\"{target.Name}\" has no {wanted ?? type.Name} for this field");
         return (build, _) => build.Objects[target].Components[index];

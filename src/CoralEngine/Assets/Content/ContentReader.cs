@@ -64,7 +64,8 @@ public sealed partial class ContentReader(Action<ContentNode, Type>? link = null
         if (type.GenericTypeArguments[0] != typeof(string))
             throw node.Mistake("only a table with texts as keys can be written in content");
 
-        var values = node.Members.ToDictionary(pair => pair.Key, pair => ReadValue(pair.Value, type.GenericTypeArguments[1]));
+        var values =
+            node.Members.ToDictionary(pair => pair.Key, pair => ReadValue(pair.Value, type.GenericTypeArguments[1]));
         return (build, _) =>
         {
             var table = (IDictionary)Activator.CreateInstance(type)!;
@@ -84,7 +85,9 @@ public sealed partial class ContentReader(Action<ContentNode, Type>? link = null
         return (build, current) => fill(build, current ?? Activator.CreateInstance(type));
     }
 
-    /// <summary>A list stands for a constructor's arguments, or else for the first saved members in their order.</summary>
+    /// <summary>
+    /// A list stands for a constructor's arguments, or else for the first saved members in their order.
+    /// </summary>
     private Recipe ReadShortRecord(ContentNode node, Type type)
     {
         var members = SavedMember.Of(type);
@@ -108,7 +111,9 @@ public sealed partial class ContentReader(Action<ContentNode, Type>? link = null
         return ReadRecord(map, type);
     }
 
-    /// <summary>The recipe sets the members on the object that it is given as the current value, and returns that.</summary>
+    /// <summary>
+    /// The recipe sets the members on the object that it is given as the current value, and returns that.
+    /// </summary>
     private Recipe ReadMembers(IEnumerable<KeyValuePair<string, ContentNode>> written, Type type)
     {
         var members = SavedMember.Of(type);

@@ -2,11 +2,14 @@ using System.Reflection;
 
 namespace CoralEngine;
 
-/// <summary>The outline of a scene object in a file: enough to check references to it before anything is made.</summary>
+/// <summary>
+/// The outline of a scene object in a file: enough to check references to it before anything is made.
+/// </summary>
 internal sealed class ObjectPlan
 {
     /// <summary>The keys that describe the object itself. Every other key names a component.</summary>
-    private static readonly string[] OwnKeys = ["name", "active", "layer", "tag", "position", "rotation", "scale", "children"];
+    private static readonly string[] OwnKeys =
+        ["name", "active", "layer", "tag", "position", "rotation", "scale", "children"];
 
     public ObjectPlan(ContentNode node, string name, ObjectPlan? parent = null)
     {
@@ -29,7 +32,9 @@ internal sealed class ObjectPlan
 
     public List<ObjectPlan> Children { get; } = [];
 
-    /// <summary>The components as they will stand on the object: the transform first, each after those it requires.</summary>
+    /// <summary>
+    /// The components as they will stand on the object: the transform first, each after those it requires.
+    /// </summary>
     public List<Part> Parts { get; } = [new(typeof(Transform), null)];
 
     /// <summary>The object at a path of names, "." and "..". A leading slash starts at the top of the file.</summary>

@@ -24,7 +24,9 @@ public sealed class CullingGroup : IDisposable
     /// <summary>While there is no running camera, the spheres keep their states.</summary>
     public Camera? Camera { get; set; }
 
-    /// <summary>Rising distances from the camera. A sphere's band is the number of them that it lies wholly beyond.</summary>
+    /// <summary>
+    /// Rising distances from the camera. A sphere's band is the number of them that it lies wholly beyond.
+    /// </summary>
     public float[] BandLimits { get; set; } = [];
 
     public int Count { get; private set; }

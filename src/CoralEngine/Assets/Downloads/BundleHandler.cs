@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>Turns a body into a bundle. The bundle is opened only when it is taken, so one that never is needs no unloading.</summary>
+/// <summary>
+/// Turns a body into a bundle. The bundle is opened only when it is taken, so one that never is needs no unloading.
+/// </summary>
 public sealed class BundleHandler : DecodingHandler<AssetArchive>
 {
     private readonly string _url;

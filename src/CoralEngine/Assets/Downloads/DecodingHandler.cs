@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>Decodes a body off the main thread. One that cannot be decoded ends the request with a data error.</summary>
+/// <summary>
+/// Decodes a body off the main thread. One that cannot be decoded ends the request with a data error.
+/// </summary>
 public abstract class DecodingHandler<T> : BufferHandler
     where T : class
 {

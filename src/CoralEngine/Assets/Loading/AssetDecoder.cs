@@ -2,7 +2,9 @@ using System.Text;
 
 namespace CoralEngine;
 
-/// <summary>The slow half of a load, which any thread may do: reading a packed file, parsing it, decoding its picture.</summary>
+/// <summary>
+/// The slow half of a load, which any thread may do: reading a packed file, parsing it, decoding its picture.
+/// </summary>
 internal static class AssetDecoder
 {
     public static AssetRecipe Decode(AssetArchive archive, ArchiveEntry entry)

@@ -49,7 +49,9 @@ internal sealed class AssetStore
         : address.Archive == "" ? Resources.Store
         : OpenBundles.FindLast(store => store._address == address.Archive);
 
-    /// <summary>Decodes a file in the background, ahead of its <see cref="Load(ArchiveEntry)"/>. Null when that is not needed.</summary>
+    /// <summary>
+    /// Decodes a file in the background, ahead of its <see cref="Load(ArchiveEntry)"/>. Null when that is not needed.
+    /// </summary>
     public BackgroundJob<AssetRecipe>? Prepare(ArchiveEntry entry)
     {
         if (_isClosed || Loaded.ContainsKey(entry.File))
@@ -59,7 +61,8 @@ internal sealed class AssetStore
         return job;
     }
 
-    public Asset? Load(ArchiveEntry entry, Type? type) => Array.Find(Load(entry), (type ?? typeof(Asset)).IsInstanceOfType);
+    public Asset? Load(ArchiveEntry entry, Type? type) =>
+        Array.Find(Load(entry), (type ?? typeof(Asset)).IsInstanceOfType);
 
     public Asset[] Load(ArchiveEntry entry)
     {

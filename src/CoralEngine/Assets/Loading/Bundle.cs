@@ -28,7 +28,8 @@ public sealed class Bundle : EngineObject
     public static Bundle? LoadFromStream(Stream stream, string origin) => From(() => AssetArchive.Open(stream, origin));
 
     /// <inheritdoc cref="LoadFromStream"/>
-    public static BundleRequest LoadFromStreamAsync(Stream stream, string origin) => new(() => AssetArchive.Open(stream, origin));
+    public static BundleRequest LoadFromStreamAsync(Stream stream, string origin) =>
+        new(() => AssetArchive.Open(stream, origin));
 
     /// <summary>A bundle's name without the extension of its last segment: "ui/main" for "ui/main.chs".</summary>
     public static string WithoutVariant(string name) =>
@@ -37,7 +38,8 @@ public sealed class Bundle : EngineObject
     public bool Contains(string name) => Find(name, null) is not null;
 
     /// <summary>The asset, or null when there is none. Every load of a name gives the same object.</summary>
-    public Asset? Load(string name, Type? type = null) => Find(name, type) is { } entry ? _store.Load(entry, type) : null;
+    public Asset? Load(string name, Type? type = null) =>
+        Find(name, type) is { } entry ? _store.Load(entry, type) : null;
 
     public AssetRequest LoadAsync(string name, Type? type = null) => new(_store, Find(name, type), type);
 
@@ -68,5 +70,6 @@ public sealed class Bundle : EngineObject
 
     protected override void OnDestroy() => _store.Close(_destroysAssets);
 
-    private ArchiveEntry? Find(string name, Type? type) => _store.FindNamed(name, type).FirstOrDefault() ?? _store.FindFile(name);
+    private ArchiveEntry? Find(string name, Type? type) =>
+        _store.FindNamed(name, type).FirstOrDefault() ?? _store.FindFile(name);
 }

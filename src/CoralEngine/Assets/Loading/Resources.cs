@@ -16,7 +16,8 @@ public static class Resources
     internal static AssetStore? Store => field ??= Engine.IsStarted ? Open() : null;
 
     /// <summary>The asset, or null when there is none. Every load of a path gives the same object.</summary>
-    public static Asset? Load(string path, Type? type = null) => Find(path, type) is { } entry ? Store!.Load(entry, type) : null;
+    public static Asset? Load(string path, Type? type = null) =>
+        Find(path, type) is { } entry ? Store!.Load(entry, type) : null;
 
     /// <inheritdoc cref="Load"/>
     public static T? Load<T>(string path)
@@ -36,7 +37,8 @@ public static class Resources
         Store?.FindNamed(name, typeof(Shader)).FirstOrDefault() is { } entry ? (Shader?)Store.Load(entry, null) : null;
 
     private static ArchiveEntry? Find(string path, Type? type) =>
-        Store?.FindNamed(path, type).FirstOrDefault(entry => entry.File.StartsWith(Folder)) ?? Store?.FindFile(Folder + path);
+        Store?.FindNamed(path, type).FirstOrDefault(entry => entry.File.StartsWith(Folder))
+            ?? Store?.FindFile(Folder + path);
 
     private static AssetStore? Open()
     {

@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>An asynchronous scene load. It is done when the scene has replaced the last one, or has failed to load.</summary>
+/// <summary>
+/// An asynchronous scene load. It is done when the scene has replaced the last one, or has failed to load.
+/// </summary>
 public sealed class SceneRequest : Operation
 {
     private readonly AssetRequest _content;

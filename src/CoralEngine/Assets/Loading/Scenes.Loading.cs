@@ -18,7 +18,9 @@ public static partial class Scenes
         return new SceneRequest(request, asset => found is var (_, entry) && Open(entry, asset));
     }
 
-    /// <summary>Built-in scenes count from 1 in the order of their names; 0 is the one that the program starts in.</summary>
+    /// <summary>
+    /// Built-in scenes count from 1 in the order of their names; 0 is the one that the program starts in.
+    /// </summary>
     private static int BuildIndexOf(ArchiveEntry scene)
     {
         var builtIn = Resources.Store?.Entries.Where(entry => entry.Kind == EntryKind.Scene).ToList() ?? [];

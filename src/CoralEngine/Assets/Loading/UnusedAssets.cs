@@ -41,7 +41,9 @@ internal static class UnusedAssets
     // A method of its own, so that no variable still holds a file when the collector runs.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<WeakReference<Watch>> LetGo(
-        Dictionary<string, LoadedFile> files, ConditionalWeakTable<Asset, Watch> anchors, ConcurrentQueue<LoadedFile> unreached)
+        Dictionary<string, LoadedFile> files,
+        ConditionalWeakTable<Asset, Watch> anchors,
+        ConcurrentQueue<LoadedFile> unreached)
     {
         var watches = new List<WeakReference<Watch>>();
         foreach (var (key, file) in files)

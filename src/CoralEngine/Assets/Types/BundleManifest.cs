@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>Lists the bundles of a build with their hashes and dependencies. It travels in a bundle of its own.</summary>
+/// <summary>
+/// Lists the bundles of a build with their hashes and dependencies. It travels in a bundle of its own.
+/// </summary>
 public sealed class BundleManifest : Asset
 {
     /// <summary>Its name inside its bundle.</summary>
@@ -16,7 +18,8 @@ public sealed class BundleManifest : Asset
     /// <summary>The <see cref="ContentHash"/> of a bundle's file, or null for a name that is not listed.</summary>
     public string? HashOf(string bundle) => _bundles.GetValueOrDefault(bundle)?.Hash;
 
-    public IReadOnlyList<string> DirectDependenciesOf(string bundle) => _bundles.GetValueOrDefault(bundle)?.Dependencies ?? [];
+    public IReadOnlyList<string> DirectDependenciesOf(string bundle) =>
+        _bundles.GetValueOrDefault(bundle)?.Dependencies ?? [];
 
     /// <summary>Direct and indirect dependencies, each once and after its own.</summary>
     public string[] AllDependenciesOf(string bundle) =>

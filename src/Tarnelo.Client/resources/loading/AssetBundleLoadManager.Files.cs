@@ -12,7 +12,8 @@ public sealed partial class AssetBundleLoadManager
         ? MakeDownloadUrlInRuntimePersistentData(abName)
         : MakeDownloadUrlInStreamingAssets(abName);
 
-    public string MakeDownloadUrlInRuntimePersistentData(string abName) => $"file://{_runtimePersistentDataPath}/{abName}";
+    public string MakeDownloadUrlInRuntimePersistentData(string abName) =>
+        $"file://{_runtimePersistentDataPath}/{abName}";
 
     public string MakeDownloadUrlInStreamingAssets(string abName) => MakePathInStreamingAssets(abName);
 

@@ -13,7 +13,9 @@ public sealed partial class AssetBundleLoadManager
         return LoadManifest(manifestName);
     }
 
-    /// <summary>Reads a manifest and tells whether one is held. One that cannot be read leaves the last in force.</summary>
+    /// <summary>
+    /// Reads a manifest and tells whether one is held. One that cannot be read leaves the last in force.
+    /// </summary>
     public bool LoadManifest(string manifestName)
     {
         var path = Utility.GetFullPath(manifestName);
@@ -56,7 +58,8 @@ public sealed partial class AssetBundleLoadManager
         return HasAssetBundle(name) ? name : "";
     }
 
-    public string MakeAbNameWithVariantForLangs(string abName) => $"{Bundle.WithoutVariant(abName)}.{Utility.GetLangs()}";
+    public string MakeAbNameWithVariantForLangs(string abName) =>
+        $"{Bundle.WithoutVariant(abName)}.{Utility.GetLangs()}";
 
     public string MakeAbNameWithDefaultVariant(string abName) =>
         $"{Bundle.WithoutVariant(abName)}.{AppConst.DefaultAssetBundleExt}";
@@ -70,5 +73,6 @@ public sealed partial class AssetBundleLoadManager
     }
 
     private void InitializeFromInstallation() =>
-        Initialize(Utility.GetRuntimePersistentDataPath(), Utility.GetStreamingAssetsUrl(), AppConst.AssetBundleManifestName);
+        Initialize(
+            Utility.GetRuntimePersistentDataPath(), Utility.GetStreamingAssetsUrl(), AppConst.AssetBundleManifestName);
 }

@@ -18,7 +18,9 @@ public sealed partial class AssetBundleLoadManager
     /// <summary>The task of a bundle, by the name that <see cref="RemapVariant"/> gives.</summary>
     public AssetBundleLoadTask? FindLoadTask(string abName) => _assetBundleTaskDic.GetValueOrDefault(abName);
 
-    /// <summary>Takes a reference to a bundle, starting its load when it has none. Null when there is no such bundle.</summary>
+    /// <summary>
+    /// Takes a reference to a bundle, starting its load when it has none. Null when there is no such bundle.
+    /// </summary>
     public AssetBundleLoadTask? LoadAssetBundle(string abName)
     {
         var name = RemapVariant(abName);
@@ -60,7 +62,9 @@ public sealed partial class AssetBundleLoadManager
         return task.assetBundle = Bundle.LoadFromFile(MakeDownloadUrl(name));
     }
 
-    /// <summary>Advances a task. A bundle is done only after its dependencies; one that failed counts as done.</summary>
+    /// <summary>
+    /// Advances a task. A bundle is done only after its dependencies; one that failed counts as done.
+    /// </summary>
     public bool IsLoadTaskDone(AssetBundleLoadTask task)
     {
         if (task.loadRequest is not { } request)

@@ -1,6 +1,8 @@
 namespace KvelFramework;
 
-/// <summary>Shows the sprite of a sprite id on the <see cref="Image"/> beside it, which is off until the sprite is there.</summary>
+/// <summary>
+/// Shows the sprite of a sprite id on the <see cref="Image"/> beside it, which is off until the sprite is there.
+/// </summary>
 [LuaBound]
 public sealed class AsyncImage : AppBehaviour
 {

@@ -1,6 +1,8 @@
 namespace KvelFramework;
 
-/// <summary>Shows the sprite of a sprite id on the <see cref="SpriteRenderer"/> beside it. It loads only while active.</summary>
+/// <summary>
+/// Shows the sprite of a sprite id on the <see cref="SpriteRenderer"/> beside it. It loads only while active.
+/// </summary>
 [LuaBound]
 public sealed class AsyncSpriteRenderer : Component
 {

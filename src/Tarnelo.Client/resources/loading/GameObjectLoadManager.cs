@@ -176,6 +176,9 @@ public sealed class GameObjectLoadManager : AppBehaviour
         task.Clear();
         _taskCache.Free(task);
 
+        // Scripts that have been restarted are no longer there to take the instance.
+        if (LuaFunction.IsStale(callback))
+            callback = null;
         if (callback is null || go is null)
             Unload(assetId, go);
         callback?.Invoke(caller, go, assetId, arg);

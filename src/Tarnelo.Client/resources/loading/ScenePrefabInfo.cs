@@ -1,6 +1,8 @@
 namespace KvelFramework;
 
-/// <summary>Where an instance of a template stands in a scene, and the sphere whose visibility decides that it does.</summary>
+/// <summary>
+/// Where an instance of a template stands in a scene, and the sphere whose visibility decides that it does.
+/// </summary>
 public sealed class ScenePrefabInfo
 {
     public int lvl;
@@ -15,7 +17,9 @@ public sealed class ScenePrefabInfo
     public Vector3 localScale = Vector3.One;
     public Quaternion localRotation = Quaternion.Identity;
 
-    /// <summary>Carried for the scene's own use, like <see cref="lightmapScaleOffset"/>; the loader does not apply it.</summary>
+    /// <summary>
+    /// Carried for the scene's own use, like <see cref="lightmapScaleOffset"/>; the loader does not apply it.
+    /// </summary>
     public List<int> lightmapIndexes = [];
 
     public List<Vector4> lightmapScaleOffset = [];

@@ -1,6 +1,8 @@
 namespace KvelFramework;
 
-/// <summary>The content of a scene in three levels that load one after another. It sits on the object "scene_root".</summary>
+/// <summary>
+/// The content of a scene in three levels that load one after another. It sits on the object "scene_root".
+/// </summary>
 public sealed class ScenePrefabInfoList : Component
 {
     [Saved]

@@ -1,6 +1,8 @@
 namespace KvelFramework;
 
-/// <summary>Keeps an instance of a template in the scene while its sphere is in view, and in the cache while it is not.</summary>
+/// <summary>
+/// Keeps an instance of a template in the scene while its sphere is in view, and in the cache while it is not.
+/// </summary>
 public sealed class ScenePrefabProxy(ScenePrefabInfo prefabInfo) : ICullingProxy
 {
     private SceneObject? _go;

@@ -1,6 +1,8 @@
 namespace KvelFramework;
 
-/// <summary>An image component's dealings with the <see cref="SpriteLoadManager"/>: one request or one reference at most.</summary>
+/// <summary>
+/// An image component's dealings with the <see cref="SpriteLoadManager"/>: one request or one reference at most.
+/// </summary>
 /// <param name="show">Receives the sprite, or null when the load failed.</param>
 /// <param name="logInvalidId">Writes the error line for an id without '@'.</param>
 internal sealed class SpriteHolder(Component owner, Action<Sprite?> show, Action<string> logInvalidId)

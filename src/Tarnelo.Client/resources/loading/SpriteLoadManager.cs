@@ -28,7 +28,9 @@ public sealed class SpriteLoadManager : AppBehaviour
 
     public override string GetName() => nameof(SpriteLoadManager);
 
-    /// <summary>Takes a reference to a sprite and returns the request's serial. The callback comes in a later frame.</summary>
+    /// <summary>
+    /// Takes a reference to a sprite and returns the request's serial. The callback comes in a later frame.
+    /// </summary>
     /// <param name="inAtlas">The first request for an id decides this for all that share it.</param>
     public int Load(string spriteId, bool inAtlas, SpriteLoadCallback? loadCallback)
     {
@@ -177,7 +179,7 @@ public sealed class SpriteLoadManager : AppBehaviour
         var isKept = false;
         try
         {
-            isKept = callback?.Invoke(sprite, spriteId) ?? false;
+            isKept = callback is not null && !LuaFunction.IsStale(callback) && callback(sprite, spriteId);
         }
         finally
         {

@@ -22,7 +22,8 @@ public sealed partial class QX_AssetBundleManager : QX_Singleton<QX_AssetBundleM
     public bool IsBundle(string path) => false;
 
     /// <summary>The pools' way in, which is closed (see <see cref="IsBundle"/>). Use <see cref="GetBundle"/>.</summary>
-    public void Load(string path, QX_LoadAssetInternalCB? cb, QX_PoolData? poolData, object? param, bool isDes, bool isAsync)
+    public void Load(
+        string path, QX_LoadAssetInternalCB? cb, QX_PoolData? poolData, object? param, bool isDes, bool isAsync)
     {
     }
 

@@ -4,7 +4,9 @@ public readonly record struct QX_LoadRequest(QX_LoadAssetInternalCB? Callback, Q
     /// <summary>The asset wanted out of a bundle; null for a resource, or when only the bundle is wanted.</summary>
     public string? AssetName { get; init; }
 
-    /// <summary>Calls back. A callback that throws must not cost the others their answer, nor the loader its slot.</summary>
+    /// <summary>
+    /// Calls back. A callback that throws must not cost the others their answer, nor the loader its slot.
+    /// </summary>
     public void Answer(string path, Asset? asset)
     {
         try

@@ -17,7 +17,9 @@ public sealed class QX_PoolData : QX_IComponent
     public string path = "";
     public bool isLoadOver;
 
-    /// <summary>The loader has the source in hand. Neither this nor <see cref="isLoadOver"/> is set after a failure.</summary>
+    /// <summary>
+    /// The loader has the source in hand. Neither this nor <see cref="isLoadOver"/> is set after a failure.
+    /// </summary>
     internal bool IsLoading { get; set; }
 
     internal List<Request> Requests { get; } = [];

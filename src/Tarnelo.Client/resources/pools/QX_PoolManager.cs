@@ -62,7 +62,9 @@ public sealed partial class QX_PoolManager : QX_Singleton<QX_PoolManager>
         }
     }
 
-    /// <summary>Searches only the first table that knows the asset kind: an asset kind keeps to one pool kind.</summary>
+    /// <summary>
+    /// Searches only the first table that knows the asset kind: an asset kind keeps to one pool kind.
+    /// </summary>
     private QX_PoolData? GetData(QX_AssetType type, string path)
     {
         if (m_limitPool.TryGetValue(type, out var pools)

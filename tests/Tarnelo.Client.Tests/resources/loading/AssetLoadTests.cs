@@ -11,7 +11,8 @@ public sealed class AssetLoadTests : AppTest
         ("bundles/ui/main.ab/title.txt", "default"),
         ("bundles/ui/main.en/title.txt", "English"),
         ("bundles/shark.template", """
-            { "SpriteRenderer": { "Sprite": "./art/skin.svg" }, "children": { "a": { "Image": { "Sprite": "./ui/common.atlas/coin.svg" } } } }
+            { "SpriteRenderer": { "Sprite": "./art/skin.svg" },
+              "children": { "a": { "Image": { "Sprite": "./ui/common.atlas/coin.svg" } } } }
             """));
 
     private static AssetLoadManager Assets => AssetLoadManager.Instance;
@@ -59,14 +60,18 @@ public sealed class AssetLoadTests : AppTest
 
     [AppTheory]
     [InlineData("shark", "No Such AssetBundle!!abName = ", "LoadAssetBundle Failed !!No Such AssetBundle!!abName = ")]
-    [InlineData("a@Nowhere", "No Such AssetBundle!!abName = nowhere", "LoadAssetBundle Failed !!No Such AssetBundle!!abName = nowhere")]
+    [InlineData("a@Nowhere", "No Such AssetBundle!!abName = nowhere",
+        "LoadAssetBundle Failed !!No Such AssetBundle!!abName = nowhere")]
     [InlineData("a@ui/main", "Load Asset Failed !assetId = a@ui/main", "assetBundle not contain asset|title|")]
     [InlineData("title@ui/main", "Load Asset Failed !assetId = title@ui/main", "Load Asset Failed")]
-    [InlineData("skin@art/skin", "Load Asset Failed !assetId = skin@art/skin", "Load AssetBundle Failed!!abName = art/skin.chs, error = ")]
-    public void A_failed_load_ends_with_its_error_and_is_released_like_any_other(string id, string error, string logStart)
+    [InlineData("skin@art/skin", "Load Asset Failed !assetId = skin@art/skin",
+        "Load AssetBundle Failed!!abName = art/skin.chs, error = ")]
+    public void A_failed_load_ends_with_its_error_and_is_released_like_any_other(
+        string id, string error, string logStart)
     {
         // A file in the data root hides the shipped one.
-        SafeFile.Write(Bundles.MakPathInRuntimePersistentData("art/skin.chs"), File.ReadAllBytes(Files["shipped/art/skin.chs"]).AsSpan(0, 300));
+        SafeFile.Write(Bundles.MakPathInRuntimePersistentData("art/skin.chs"),
+            File.ReadAllBytes(Files["shipped/art/skin.chs"]).AsSpan(0, 300));
 
         var task = Load(id, typeof(Sprite));
 
@@ -116,11 +121,13 @@ public sealed class AssetLoadTests : AppTest
     [AppFact]
     public void Shipped_bundles_are_copied_without_replacing_updated_ones()
     {
-        var (updated, copied) = (Bundles.MakPathInRuntimePersistentData("shark.ab"), Bundles.MakPathInRuntimePersistentData("art/skin.chs"));
+        var (updated, copied) = (
+            Bundles.MakPathInRuntimePersistentData("shark.ab"), Bundles.MakPathInRuntimePersistentData("art/skin.chs"));
         SafeFile.Write(updated, "updated");
 
         Assets.CopyAssetBundlesToPersistentData(new SceneObject().Transform);
-        StepUntil(() => Directory.GetFiles(Utility.GetRuntimePersistentDataPath(), "*", SearchOption.AllDirectories).Length == 4);
+        StepUntil(() => Directory.GetFiles(Utility.GetRuntimePersistentDataPath(), "*",
+            SearchOption.AllDirectories).Length == 4);
 
         Assert.Equal("updated", File.ReadAllText(updated));
         Assert.Equal(File.ReadAllBytes(Files["shipped/art/skin.chs"]), File.ReadAllBytes(copied));

@@ -16,10 +16,13 @@ public sealed class SceneLoadTests : AppTest
             ("bundles/rock.template", "{}"),
             ("bundles/scenes/bare.scene", """{ "Bare": {} }"""),
             ("bundles/scenes/Reef.scene", """
-                { "Camera": { "position": [0, 0, -10], "Camera": { "IsOrthographic": true, "OrthographicSize": 5 }, "CullingManager": {} },
+                { "Camera": { "position": [0, 0, -10], "Camera": { "IsOrthographic": true, "OrthographicSize": 5 },
+                  "CullingManager": {} },
                   "scene_root": { "ScenePrefabInfoList": {
-                    "_firstLevelPrefabInfoList": [{ "assetId": "rock@rock", "parent": ".", "localPosition": [1, 2], "localScale": 3 }],
-                    "_thirdLevelPrefabInfoList": [{ "assetId": "rock@rock", "parent": ".", "center": [100, 0], "localPosition": [100, 0] }] } } }
+                    "_firstLevelPrefabInfoList": [{ "assetId": "rock@rock", "parent": ".", "localPosition": [1, 2],
+                      "localScale": 3 }],
+                    "_thirdLevelPrefabInfoList": [{ "assetId": "rock@rock", "parent": ".", "center": [100, 0],
+                      "localPosition": [100, 0] }] } } }
                 """));
         var managers = new SceneObject("Managers");
         managers.AddComponent<GameObjectLoadManager>().root = managers.Transform;
@@ -35,10 +38,12 @@ public sealed class SceneLoadTests : AppTest
         _loader.StartLoadScene("bare");
         StepUntil(() => _events.Contains(ThirdLevelLoaded));
 
-        Assert.Equal([LastSceneUnloaded, EmptySceneLoaded, SceneLoaded, FirstLevelLoaded, SecondLevelLoaded, ThirdLevelLoaded], _events);
+        Assert.Equal([LastSceneUnloaded, EmptySceneLoaded, SceneLoaded, FirstLevelLoaded, SecondLevelLoaded,
+            ThirdLevelLoaded], _events);
         Assert.Equal(_progress.Order(), _progress);
         Assert.Superset(new HashSet<float> { 0.1f, 0.2f, 0.5f, 0.75f, 1 }, _progress.ToHashSet());
-        Assert.EndsWith("Another Scene Is In Loading!!! New Is bare!!In Loading IsReef", Assert.Single(Logged(LogLevel.Error)));
+        Assert.EndsWith(
+            "Another Scene Is In Loading!!! New Is bare!!In Loading IsReef", Assert.Single(Logged(LogLevel.Error)));
         var rock = SceneObject.Find("scene_root/rock")!;
         Assert.Equal((new Vector3(1, 2, 0), new Vector3(3)), (rock.Transform.Position, rock.Transform.LocalScale));
 
@@ -60,7 +65,8 @@ public sealed class SceneLoadTests : AppTest
         Step(10);
 
         Assert.Equal([LastSceneUnloaded, EmptySceneLoaded, SceneLoaded, FirstLevelLoaded], _events);
-        Assert.Equal((0, null), (ScenePrefabProxy.loadingCount, AssetBundleLoadManager.Instance.FindLoadTask("scenes/reef.ab")));
+        Assert.Equal(
+            (0, null), (ScenePrefabProxy.loadingCount, AssetBundleLoadManager.Instance.FindLoadTask("scenes/reef.ab")));
         Assert.Equal(["Managers", "Bare"], Scenes.Roots.ToArray().Select(root => root.Name));
     }
 

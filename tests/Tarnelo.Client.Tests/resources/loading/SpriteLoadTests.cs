@@ -10,9 +10,11 @@ public sealed class SpriteLoadTests : ScriptTest
     public SpriteLoadTests()
     {
         Files.Pack(
+            ("bundles/crab.template", "{}"),
             ("bundles/ui/atlas/common.atlas/coin.svg", TestContent.Swatch("gold", 30, 20)),
             ("bundles/ui/atlas/common.atlas/gem.svg", TestContent.Swatch("red")),
-            ("resources/icon.template", $$"""{ "Image": {}, "AsyncImage": { "imageId": "{{Coin}}", "isAutoNativeSize": true } }"""));
+            ("resources/icon.template",
+                $$"""{ "Image": {}, "AsyncImage": { "imageId": "{{Coin}}", "isAutoNativeSize": true } }"""));
         new SceneObject("App").AddComponent<QX_App>().InitApp();
         StartLua("function Main() end function __G__TRACKBACK__(text) reported = text end");
     }
@@ -67,7 +69,8 @@ public sealed class SpriteLoadTests : ScriptTest
         icon.imageId = "bomb@ui/atlas/common";
         StepUntil(() => Eval<bool>("reported ~= nil"));
 
-        Assert.Equal("OnSpriteLoaded sprite is null! _imageId = bomb@ui/atlas/common, gameObject.name= Panel/icon", Eval<string>("reported"));
+        Assert.Equal("OnSpriteLoaded sprite is null! _imageId = bomb@ui/atlas/common, gameObject.name= Panel/icon",
+            Eval<string>("reported"));
         Assert.Equal((false, 0), (icon.image!.Enabled, Atlas!.refCount));
     }
 
@@ -78,7 +81,8 @@ public sealed class SpriteLoadTests : ScriptTest
             local sprites = KvelFramework.SpriteLoadManager.Instance
             answers = {}
             for _, id in ipairs { ... } do
-                sprites:Load(id, true, function(sprite) answers[#answers + 1] = sprite or false return id:find("gem") ~= nil end)
+                sprites:Load(id, true,
+                  function(sprite) answers[#answers + 1] = sprite or false return id:find("gem") ~= nil end)
             end
             assert(sprites:Load("gem@ui/atlas/common", true, nil) == 0)
             """, Coin, Gem, "a@nowhere");
@@ -86,7 +90,23 @@ public sealed class SpriteLoadTests : ScriptTest
 
         Sprites.DumpAllSpriteInfo();
         Assert.Equal($"DumpAllSpriteInfo\n\t spriteId={Gem}, refCount=1", Logged(LogLevel.Error)[^1]);
-        Assert.Contains(Logged(LogLevel.Error), line => line.EndsWith("No Asset !! assetId = nowhere@nowhere, spriteName = a"));
+        Assert.Contains(
+            Logged(LogLevel.Error), line => line.EndsWith("No Asset !! assetId = nowhere@nowhere, spriteName = a"));
+    }
+
+    [AppFact]
+    public void Requests_of_scripts_that_were_restarted_are_given_back()
+    {
+        new SceneObject("Loader").AddComponent<GameObjectLoadManager>();
+        Run("""
+            KvelFramework.SpriteLoadManager.Instance:Load(..., true, function() return true end)
+            KvelFramework.GameObjectLoadManager.Instance:Load("crab@crab", nil, function() end)
+            """, Coin);
+
+        QX_App.Instance!.LuaManager!.DestroyLuaState();
+        StepUntil(() => Atlas!.refCount == 0 && AssetLoadManager.Instance.FindLoadTask("crab@crab") is null);
+
+        Assert.DoesNotContain("crab", Scenes.Roots.ToArray().Select(root => root.Name));
     }
 
     [AppFact]

@@ -32,7 +32,8 @@ public sealed class TemplateQueueTests : AppTest
         Assert.Equal(
             ["3 shark", "3 shark", "3 ball", "3 ball", "6 shark", "6 shark", "9 shark"],
             _answers.Select(answer => $"{answer.Frame - start} {answer.Instance!.Name}"));
-        Assert.All(_answers, answer => Assert.Equal((false, _queue.root), (answer.Instance!.IsActive, answer.Instance.Transform.Parent)));
+        Assert.All(_answers, answer => Assert.Equal((false, _queue.root),
+            (answer.Instance!.IsActive, answer.Instance.Transform.Parent)));
     }
 
     [AppFact]
@@ -50,7 +51,8 @@ public sealed class TemplateQueueTests : AppTest
         _queue.Unload(Fish, first, ifCache: true);
         _queue.ClearCache();
         Step();
-        Assert.Equal((false, null), (first.IsAlive, AssetBundleLoadManager.Instance.FindLoadTask("prefabs/fishes/shark.ab")));
+        Assert.Equal(
+            (false, null), (first.IsAlive, AssetBundleLoadManager.Instance.FindLoadTask("prefabs/fishes/shark.ab")));
     }
 
     [AppFact]
@@ -85,7 +87,8 @@ public sealed class TemplateQueueTests : AppTest
         Assert.Null(_queue.LoadAudioClip(Fish));
         Assert.Null(_queue.LoadSync("ray@prefabs/fishes/shark"));
         Assert.Equal(
-            ["assetBundle.LoadAsset<type>  is null  !!assetId = ray@prefabs/fishes/shark", "LoadSync Failed! assetID = ray@prefabs/fishes/shark"],
+            ["assetBundle.LoadAsset<type>  is null  !!assetId = ray@prefabs/fishes/shark",
+                "LoadSync Failed! assetID = ray@prefabs/fishes/shark"],
             Logged(LogLevel.Error));
     }
 

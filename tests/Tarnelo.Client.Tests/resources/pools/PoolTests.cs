@@ -8,7 +8,8 @@ public sealed class PoolTests : AppTest
 
     public PoolTests()
     {
-        Files.Pack(("resources/fish.template", "{}"), ("resources/glow.material", """{ "Shader": "Coral/Additive" }"""));
+        Files.Pack(
+            ("resources/fish.template", "{}"), ("resources/glow.material", """{ "Shader": "Coral/Additive" }"""));
         Pools.Init();
     }
 
@@ -53,7 +54,8 @@ public sealed class PoolTests : AppTest
         Assert.Null(Pools.Spawn(QX_PoolType.Limit, Model, "fish"));
         Pump(3);
 
-        Assert.Equal(isSpawnFirst ? ["spawn", "pool", "late"] : ["pool", "late"], _answers.Select(answer => answer.Param));
+        Assert.Equal(
+            isSpawnFirst ? ["spawn", "pool", "late"] : ["pool", "late"], _answers.Select(answer => answer.Param));
         Assert.All(_answers, answer => Assert.Equal("pool".Equals(answer.Param), answer.Instance is null));
         Assert.Distinct(_answers.Select(answer => answer.Instance).Append(Spawn()));
         Assert.Equal(["正在异步加载，不可以同步加载数据"], Logged(LogLevel.Error));
@@ -64,7 +66,8 @@ public sealed class PoolTests : AppTest
     {
         EngineObject? late = null;
         Request("cancelled");
-        Pools.Spawn<SceneObject>(QX_PoolType.Limit, Model, "fish", (_, go, _) => Pools.Despawn(Model, "fish", late = go, null), 1, null, true);
+        Pools.Spawn<SceneObject>(QX_PoolType.Limit, Model, "fish",
+            (_, go, _) => Pools.Despawn(Model, "fish", late = go, null), 1, null, true);
         Pools.Despawn<SceneObject>(Model, "fish", null, Answer);
         Pump(3);
 
@@ -122,7 +125,8 @@ public sealed class PoolTests : AppTest
         Pools.Spawn<SceneObject>(QX_PoolType.Limit, QX_AssetType.UI, "fish", Answer, 1, "ui", isAsync: true);
         Pump(3);
 
-        Assert.Equal(["ui", "model"], _answers.Where(answer => answer.Instance is SceneObject).Select(answer => answer.Param));
+        Assert.Equal(
+            ["ui", "model"], _answers.Where(answer => answer.Instance is SceneObject).Select(answer => answer.Param));
     }
 
     [AppFact]
@@ -148,7 +152,8 @@ public sealed class PoolTests : AppTest
         }));
     }
 
-    private static SceneObject Spawn(QX_PoolType kind = QX_PoolType.Limit) => (SceneObject)Pools.Spawn(kind, Model, "fish")!;
+    private static SceneObject Spawn(QX_PoolType kind = QX_PoolType.Limit) =>
+        (SceneObject)Pools.Spawn(kind, Model, "fish")!;
 
     private static void Despawn(SceneObject fish) => Pools.Despawn(Model, "fish", fish, null);
 

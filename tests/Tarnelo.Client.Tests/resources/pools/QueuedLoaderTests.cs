@@ -21,7 +21,8 @@ public sealed class QueuedLoaderTests : AppTest
     {
         for (var number = 1; number <= 6; number++)
             Request($"{number}", number);
-        Loader.Load<Asset>(QX_AssetType.Json, "6", (_, _, _, _) => throw new InvalidOperationException(), null, null, true);
+        Loader.Load<Asset>(
+            QX_AssetType.Json, "6", (_, _, _, _) => throw new InvalidOperationException(), null, null, true);
 
         Pump();
         Assert.Equal(5, QX_GameConfig.currDownLoadCount);
@@ -75,7 +76,8 @@ public sealed class QueuedLoaderTests : AppTest
         Assert.Equal(["nothing", "shark", "shark", "nothing", "ray"], _answers.Select(answer => answer.Param));
         Assert.All(_answers.Where(answer => answer.Param is not "nothing"), answer =>
             Assert.True(((Template)answer.Asset!).Instantiate().GetComponent<SpriteRenderer>()!.Sprite!.IsAlive));
-        Assert.Equal((null, null), (Bundles.SynchronizationGetData("fish.ab"), Bundles.SynchronizationGetData("skin.ab")));
+        Assert.Equal(
+            (null, null), (Bundles.SynchronizationGetData("fish.ab"), Bundles.SynchronizationGetData("skin.ab")));
         Assert.Equal(0, QX_GameConfig.currDownLoadCount);
     }
 
@@ -89,7 +91,8 @@ public sealed class QueuedLoaderTests : AppTest
         }
     }
 
-    private void Request(string path, object param) => Loader.Load<Asset>(QX_AssetType.Json, path, Answer, null, param, isAsync: true);
+    private void Request(string path, object param) =>
+        Loader.Load<Asset>(QX_AssetType.Json, path, Answer, null, param, isAsync: true);
 
     private void Answer(string path, Asset? asset, QX_PoolData? pool, object? param) => _answers.Add((param, asset));
 }
