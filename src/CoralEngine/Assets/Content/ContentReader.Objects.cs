@@ -87,7 +87,7 @@ public sealed partial class ContentReader
             : (node.Text, null);
         if (_owner?.Follow(path) is not { } target || target == _stage)
             throw node.Mistake($"there is no object at \"{path}\"");
-        if (type == typeof(SceneObject))
+        if (type == typeof(SceneObject) || type == typeof(EngineObject) && wanted is null)
             return (build, _) => build.Objects[target];
 
         var index = target.Parts.FindIndex(

@@ -48,6 +48,8 @@ public sealed partial class ContentReader(Action<ContentNode, Type>? link = null
             return ReadDictionary(node, type);
         if (type.IsAssignableTo(typeof(Asset)))
             return ReadAsset(node, type);
+        if (type == typeof(EngineObject))
+            return Path.HasExtension(node.AsString()) ? ReadAsset(node, typeof(Asset)) : ReadObjectReference(node, type);
         if (IsObjectReference(type))
             return ReadObjectReference(node, type);
         return node.IsList ? ReadShortRecord(node, type) : ReadRecord(node, type);
