@@ -36,7 +36,8 @@ public unsafe class SpriteBenchmarks
         _gl.UseProgram(program);
 
         _gl.BindTexture(TextureTarget.Texture2D, _gl.GenTexture());
-        _gl.TexImage2D<byte>(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, Side, Side, 0, GLEnum.Rgba, GLEnum.UnsignedByte, _art.Bytes);
+        _gl.TexImage2D<byte>(
+            GLEnum.Texture2D, 0, InternalFormat.Rgba8, Side, Side, 0, GLEnum.Rgba, GLEnum.UnsignedByte, _art.Bytes);
         _gl.TexParameter(TextureTarget.Texture2D, GLEnum.TextureMinFilter, (int)GLEnum.Linear);
         _gl.BindVertexArray(_gl.GenVertexArray());
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _gl.GenBuffer());
@@ -83,7 +84,7 @@ public unsafe class SpriteBenchmarks
         {
             var place = PlaceOf(i);
             for (var k = 0; k < Corners.Length; k++)
-                _bareVertices[i * Corners.Length + k] = new Vector4(place + Corners[k] * Side, Corners[k].X, Corners[k].Y);
+                _bareVertices[i * Corners.Length + k] = new(place + Corners[k] * Side, Corners[k].X, Corners[k].Y);
         }
 
         _gl.Clear(ClearBufferMask.ColorBufferBit);
@@ -108,7 +109,8 @@ public unsafe class SpriteBenchmarks
 
     private void OpenWindow()
     {
-        _host = DesktopHost.Offscreen(new HostFolders(Path.GetTempPath(), Path.GetTempPath()), new PixelSize(1280, 720));
+        var folders = new HostFolders(Path.GetTempPath(), Path.GetTempPath());
+        _host = DesktopHost.Offscreen(folders, new PixelSize(1280, 720));
         _gl = GL.GetApi(name => SDL.SDL3.SDL_GL_GetProcAddress(name));
     }
 }

@@ -1,5 +1,6 @@
 // What DepthTextureCamera draws everything with: black at the light, white at the end of its reach. To test a point,
-// take p = _WorldToProjectionMatrix * point, map p.xyz / p.w from -1..1 to 0..1, and compare z with _DepthTexture at xy.
+// take p = _WorldToProjectionMatrix * point, map p.xyz / p.w from -1..1 to 0..1, and compare z with
+// _DepthTexture at xy.
 #shader "DeapthTextureShader"
 
 // The texture has no depth buffer, so it is the blend that keeps the nearest surface.

@@ -9,7 +9,8 @@
 vec4 Blur(vec2 direction)
 {
     vec2 offset = 1.2 * direction / u_TargetSize;
-    return (6.0 * texture(_MainTex, v_Uv) + 5.0 * (texture(_MainTex, v_Uv - offset) + texture(_MainTex, v_Uv + offset))) / 16.0;
+    vec4 sides = texture(_MainTex, v_Uv - offset) + texture(_MainTex, v_Uv + offset);
+    return (6.0 * texture(_MainTex, v_Uv) + 5.0 * sides) / 16.0;
 }
 
 vec3 Glow()

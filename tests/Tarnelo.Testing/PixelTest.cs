@@ -10,7 +10,9 @@ public abstract class PixelTest(int width = 200, int height = 200)
 {
     private const string TurnKey = "Tarnelo.Testing.PixelTest.Turn";
 
-    /// <summary>Every load context shares the one native window library, so the tests of a process take turns.</summary>
+    /// <summary>
+    /// Every load context shares the one native window library, so the tests of a process take turns.
+    /// </summary>
     private static SemaphoreSlim Turn
     {
         get

@@ -18,6 +18,7 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
 
     public GlDevice(SdlWindow window)
     {
+        NativeHeap.KeepFreedMemory();
         _window = window;
         _state = new GlState(_gl);
         _target = _windowSurface = new GlSurface(_gl, _state);

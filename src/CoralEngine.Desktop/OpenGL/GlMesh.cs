@@ -39,8 +39,8 @@ internal sealed unsafe class GlMesh : IDisposable
         {
             var (field, components, type) = Attributes[location];
             gl.EnableVertexAttribArray(location);
-            gl.VertexAttribPointer(
-                location, components, type, type != GLEnum.Float, (uint)sizeof(Vertex), (void*)Marshal.OffsetOf<Vertex>(field));
+            var offset = (void*)Marshal.OffsetOf<Vertex>(field);
+            gl.VertexAttribPointer(location, components, type, type != GLEnum.Float, (uint)sizeof(Vertex), offset);
         }
     }
 
@@ -49,8 +49,9 @@ internal sealed unsafe class GlMesh : IDisposable
         _gl.BindVertexArray(_vertexArray);
         if (_version != mesh.Version)
             Upload(mesh);
-        _gl.DrawElements(
-            PrimitiveType.Triangles, (uint)mesh.GetIndices(subMesh).Length, DrawElementsType.UnsignedInt, (void*)_offsets[subMesh]);
+
+        var count = (uint)mesh.GetIndices(subMesh).Length;
+        _gl.DrawElements(PrimitiveType.Triangles, count, DrawElementsType.UnsignedInt, (void*)_offsets[subMesh]);
     }
 
     public void Dispose()
@@ -60,7 +61,7 @@ internal sealed unsafe class GlMesh : IDisposable
         _gl.DeleteBuffer(_indices);
     }
 
-    /// <summary>Asks for fresh storage each time, so as not to wait for earlier draws that still read the old.</summary>
+    /// <summary>Asks for fresh storage each time, so as not to wait for draws that still read the old.</summary>
     private void Upload(Mesh mesh)
     {
         var usage = _version is null ? BufferUsageARB.StaticDraw : BufferUsageARB.StreamDraw;

@@ -16,10 +16,11 @@ internal sealed partial class GlShader(GL gl, GlState state, Shader shader) : ID
             return program;
 
         var handle = gl.CreateProgram();
+        var keywords = shader.KeywordsOf(variant).ToArray();
         try
         {
-            AttachStage(handle, ShaderType.VertexShader, pass.VertexCode, ["VERTEX", .. shader.KeywordsOf(variant)]);
-            AttachStage(handle, ShaderType.FragmentShader, pass.FragmentCode, ["FRAGMENT", .. shader.KeywordsOf(variant)]);
+            AttachStage(handle, ShaderType.VertexShader, pass.VertexCode, ["VERTEX", .. keywords]);
+            AttachStage(handle, ShaderType.FragmentShader, pass.FragmentCode, ["FRAGMENT", .. keywords]);
             gl.LinkProgram(handle);
             if (gl.GetProgram(handle, ProgramPropertyARB.LinkStatus) == 0)
                 throw pass.FragmentCode[^1].Error(FirstError(gl.GetProgramInfoLog(handle)));
@@ -58,7 +59,9 @@ internal sealed partial class GlShader(GL gl, GlState state, Shader shader) : ID
         var stage = gl.CreateShader(type);
         gl.ShaderSource(stage, string.Join('\n', header.Concat(code.Select(line => line.Text))));
         gl.CompileShader(stage);
-        var error = gl.GetShader(stage, ShaderParameterName.CompileStatus) == 0 ? FirstError(gl.GetShaderInfoLog(stage)) : null;
+        var error = gl.GetShader(stage, ShaderParameterName.CompileStatus) == 0
+            ? FirstError(gl.GetShaderInfoLog(stage))
+            : null;
 
         // An attached stage lives on until its program is deleted.
         gl.AttachShader(program, stage);

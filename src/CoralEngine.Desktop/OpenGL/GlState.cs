@@ -2,7 +2,9 @@ using Silk.NET.OpenGL;
 
 namespace CoralEngine.Desktop;
 
-/// <summary>Mirrors the driver's state, so that only changes are sent: each one makes the driver check it all again.</summary>
+/// <summary>
+/// Mirrors the driver's state, so that only changes are sent: each one makes the driver check it all again.
+/// </summary>
 internal sealed class GlState
 {
     /// <summary>As many textures as OpenGL 3.3 promises a program's two stages together.</summary>
@@ -124,7 +126,8 @@ internal sealed class GlState
             _ => (BlendingFactor.One, BlendingFactor.Zero),
         };
 
-        // Alpha gathers coverage, so that a texture drawn to can be laid over something else. Light and shade cover nothing.
+        // Alpha gathers coverage, so that a texture drawn to can be laid over something else.
+        // Light and shade cover nothing.
         var (sourceAlpha, destinationAlpha) = mode is BlendMode.Additive or BlendMode.Multiply
             ? (BlendingFactor.Zero, BlendingFactor.One)
             : (BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);

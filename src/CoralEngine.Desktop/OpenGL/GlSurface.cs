@@ -151,7 +151,7 @@ internal sealed unsafe class GlSurface(GL gl, GlState state) : IDisposable
         _renderbuffers.Add(buffer);
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
         gl.RenderbufferStorageMultisample(
-            RenderbufferTarget.Renderbuffer, (uint)samples, GlTexture.StorageFor(format), (uint)Size.Width, (uint)Size.Height);
+            GLEnum.Renderbuffer, (uint)samples, GlTexture.StorageFor(format), (uint)Size.Width, (uint)Size.Height);
         gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, buffer);
     }
 }

@@ -2,7 +2,7 @@ using Silk.NET.OpenGL;
 
 namespace CoralEngine.Desktop;
 
-/// <summary>The driver's copy of a texture, which catches up with the original whenever it is about to be read.</summary>
+/// <summary>The driver's copy of a texture, which catches up with the original before each read.</summary>
 internal sealed unsafe class GlTexture : IDisposable
 {
     private const TextureTarget Target = TextureTarget.Texture2D;
@@ -73,7 +73,8 @@ internal sealed unsafe class GlTexture : IDisposable
     private void Allocate(Texture texture)
     {
         var (width, height, format) = _storage = (texture.Width, texture.Height, texture.Format);
-        _gl.TexImage2D(Target, 0, StorageFor(format), (uint)width, (uint)height, 0, Channels, GLEnum.UnsignedByte, null);
+        _gl.TexImage2D(
+            Target, 0, StorageFor(format), (uint)width, (uint)height, 0, Channels, GLEnum.UnsignedByte, null);
 
         ReadOnlySpan<int> swizzle = format == PixelFormat.Alpha8
             ? [(int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.One, (int)GLEnum.Red]
@@ -89,7 +90,8 @@ internal sealed unsafe class GlTexture : IDisposable
 
         if (_storage != (texture.Width, texture.Height, texture.Format))
             Allocate(texture);
-        _gl.TexSubImage2D(Target, 0, 0, firstRow, (uint)texture.Width, (uint)rowCount, Channels, GLEnum.UnsignedByte, rows);
+        _gl.TexSubImage2D(
+            Target, 0, 0, firstRow, (uint)texture.Width, (uint)rowCount, Channels, GLEnum.UnsignedByte, rows);
         _areMipmapsStale = true;
     }
 
@@ -100,7 +102,8 @@ internal sealed unsafe class GlTexture : IDisposable
         var enlarging = isSmooth ? GLEnum.Linear : GLEnum.Nearest;
 
         // One level is read, not a blend of two, which would double the cost of every pixel in software.
-        var shrinking = !texture.Mipmaps ? enlarging : isSmooth ? GLEnum.LinearMipmapNearest : GLEnum.NearestMipmapNearest;
+        var mipmapped = isSmooth ? GLEnum.LinearMipmapNearest : GLEnum.NearestMipmapNearest;
+        var shrinking = texture.Mipmaps ? mipmapped : enlarging;
         var wrap = texture.Wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
         _gl.TexParameter(Target, GLEnum.TextureMagFilter, (int)enlarging);
         _gl.TexParameter(Target, GLEnum.TextureMinFilter, (int)shrinking);

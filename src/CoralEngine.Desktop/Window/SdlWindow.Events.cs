@@ -97,6 +97,7 @@ internal sealed unsafe partial class SdlWindow
 
         if (phase is TouchPhase.Ended or TouchPhase.Cancelled)
             _fingers[number] = null;
-        Input.Post(new InputEvent.Touched(number, phase, new Vector2(finger.x * Size.Width, (1 - finger.y) * Size.Height)));
+        var position = new Vector2(finger.x * Size.Width, (1 - finger.y) * Size.Height);
+        Input.Post(new InputEvent.Touched(number, phase, position));
     }
 }

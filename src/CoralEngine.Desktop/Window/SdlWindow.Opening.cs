@@ -17,7 +17,7 @@ internal sealed unsafe partial class SdlWindow
         catch (Exception error) when (error.GetBaseException() is DllNotFoundException)
         {
             throw new HostUnavailableException(
-                "The SDL3 library could not be loaded: copy the application's whole folder, or build it again with ./run.");
+                "The SDL3 library could not be loaded: copy the application's whole folder, or use ./run.");
         }
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);

@@ -20,7 +20,9 @@ internal sealed unsafe partial class SdlWindow : IWindow, IDisposable
         Measure();
     }
 
-    /// <summary>Changes only between frames or on request, so that one frame never sees two sizes by surprise.</summary>
+    /// <summary>
+    /// Changes only between frames or on request, so that one frame never sees two sizes by surprise.
+    /// </summary>
     public PixelSize Size { get; private set; }
 
     public PixelSize DisplaySize

@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>Draws each frame: the base cameras in their order, each with its stack, and then the screen overlay.</summary>
+/// <summary>
+/// Draws each frame: the base cameras in their order, each with its stack, and then the screen overlay.
+/// </summary>
 public static class Graphics
 {
     private static readonly List<IDrawSource> Sources = [];
@@ -14,7 +16,9 @@ public static class Graphics
 
     internal static IGraphicsDevice Device => Engine.Host.GraphicsDevice;
 
-    /// <summary>Has a source asked for its batches in every frame. Sources are asked in the order they were added.</summary>
+    /// <summary>
+    /// Has a source asked for its batches in every frame. Sources are asked in the order they were added.
+    /// </summary>
     public static void AddSource(IDrawSource source) => Sources.Add(source);
 
     public static void RemoveSource(IDrawSource source) => Sources.Remove(source);
@@ -72,7 +76,9 @@ public static class Graphics
         Device.Draw(call);
     }
 
-    /// <summary>Frees what the device holds for an asset. Tools make and destroy assets with no engine running.</summary>
+    /// <summary>
+    /// Frees what the device holds for an asset. Tools make and destroy assets with no engine running.
+    /// </summary>
     internal static void Release(Asset asset)
     {
         if (Engine.IsStarted)

@@ -111,7 +111,8 @@ public sealed class CameraOptionPixelTests : PixelTest
         (feed.Order, feed.CullingMask, feed.Target, feed.Background) = (-1, 1 << 1, new RenderTexture(50, 50), Blue);
         _camera.CullingMask = 1;
         AddSquare(Red, 50, 150, 100).SceneObject.Layer = 1;
-        AddSquare(Color.White, 100, 100, 200).Sprite = new Sprite(feed.Target, new Rect(0, 0, 50, 50), new Vector2(0.5f), 50);
+        AddSquare(Color.White, 100, 100, 200).Sprite =
+            new Sprite(feed.Target, new Rect(0, 0, 50, 50), new Vector2(0.5f), 50);
 
         var picture = Capture();
 

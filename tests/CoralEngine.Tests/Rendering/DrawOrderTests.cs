@@ -76,7 +76,8 @@ public sealed class DrawOrderTests : AppTest
         broken.SetTarget(new RenderTexture(4, 4));
         broken.Blit(RenderTarget.Temporary(Shader.PropertyId("_NeverGot")), RenderTarget.Camera);
         _camera.AddCommands(RenderEvent.BeforeTransparents, broken);
-        foreach (var when in (RenderEvent[])[RenderEvent.AfterEffects, RenderEvent.AfterOpaques + 1, RenderEvent.AfterOpaques, 0])
+        RenderEvent[] events = [RenderEvent.AfterEffects, RenderEvent.AfterOpaques + 1, RenderEvent.AfterOpaques, 0];
+        foreach (var when in events)
         {
             var commands = new CommandBuffer("Marker");
             commands.Blit(Texture.White, RenderTarget.Camera, new Material { Name = $"{(int)when}" });

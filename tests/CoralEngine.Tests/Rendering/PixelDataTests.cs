@@ -38,8 +38,9 @@ public sealed class PixelDataTests
         new Random(1).NextBytes(noise.Bytes);
         var png = noise.EncodePng();
         using var wide = new SKBitmap(PixelData.MaxSide + 1, 1);
+        var oversized = wide.Encode(SKEncodedImageFormat.Png, 100).ToArray();
 
-        byte[][] files = [[], "not a picture"u8.ToArray(), png[..(png.Length / 2)], wide.Encode(SKEncodedImageFormat.Png, 100).ToArray()];
+        byte[][] files = [[], "not a picture"u8.ToArray(), png[..(png.Length / 2)], oversized];
 
         Assert.All(files, file => Assert.Throws<InvalidDataException>(() => PixelData.Decode(file)));
     }

@@ -43,7 +43,11 @@ public sealed class ShaderFileTests : AppTest
     [InlineData("#include \"loop.glsl\"", "loop.glsl:2: \"loop.glsl\" includes itself")]
     public void A_mistake_names_its_file_and_line(string text, string expected)
     {
-        Dictionary<string, string> includes = new() { ["empty.glsl"] = "\n\n\n", ["loop.glsl"] = "\n#include \"loop.glsl\"" };
+        var includes = new Dictionary<string, string>
+        {
+            ["empty.glsl"] = "\n\n\n",
+            ["loop.glsl"] = "\n#include \"loop.glsl\"",
+        };
 
         var mistake = Assert.Throws<ShaderException>(
             () => Shader.Parse(ShaderText.Expand(text, "a.shader", includes.GetValueOrDefault), "a.shader"));

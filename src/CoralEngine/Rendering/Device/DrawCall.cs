@@ -42,7 +42,9 @@ public struct DrawCall(DrawItem item, Shader shader, ShaderPass pass)
                 : Shader.Globals.GetMatrix(id);
     }
 
-    /// <summary>Unlike numbers, a global texture holds over the shader's default, which only stands in for none.</summary>
+    /// <summary>
+    /// Unlike numbers, a global texture holds over the shader's default, which only stands in for none.
+    /// </summary>
     internal readonly Texture GetTexture(int id) =>
         Item.Properties?.GetTexture(id)
         ?? (id == PropertyIds.MainTexture ? Item.Texture.OrNull() : null)

@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>The device of a host without a screen. It draws nothing, and remembers what the latest frame asked for.</summary>
+/// <summary>
+/// The device of a host without a screen. It draws nothing, and remembers what the latest frame asked for.
+/// </summary>
 public sealed class RecordingDevice : IGraphicsDevice
 {
     private readonly List<DeviceCommand> _commands = [];

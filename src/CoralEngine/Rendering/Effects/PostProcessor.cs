@@ -32,7 +32,8 @@ internal sealed class PostProcessor
         {
             Material.Keywords.Add("VIGNETTE");
             properties.SetColor(VignetteColor, vignette.Color);
-            properties.SetVector(VignetteShape, new Vector4(vignette.Intensity, MathF.Max(vignette.Smoothness, 0.01f), 0, 0));
+            var smoothness = MathF.Max(vignette.Smoothness, 0.01f);
+            properties.SetVector(VignetteShape, new Vector4(vignette.Intensity, smoothness, 0, 0));
         }
 
         context.BlitTextures(picture, output, Material, CombinePass);

@@ -40,7 +40,7 @@ internal sealed class Batcher
         {
             Merged.SetVertices(CollectionsMarshal.AsSpan(_vertices));
             Merged.SetIndices(CollectionsMarshal.AsSpan(_indices));
-            call = call with { Item = call.Item with { Mesh = Merged, ToWorld = Matrix4x4.Identity, Tint = Color.White } };
+            call.Item = call.Item with { Mesh = Merged, ToWorld = Matrix4x4.Identity, Tint = Color.White };
             _vertices.Clear();
             _indices.Clear();
         }

@@ -20,7 +20,7 @@ internal sealed class CameraRenderer
             for (var i = 0; i < camera.Stack.Count; i++)
             {
                 if (camera.Stack[i] is { IsRunning: true, Role: CameraRole.Overlay } overlay)
-                    Render(overlay, camera.Target, overlay.ClearMode == ClearMode.Nothing ? ClearMode.Nothing : ClearMode.Depth);
+                    Render(overlay, camera.Target, SparingColor(overlay.ClearMode));
             }
         }
         finally
@@ -45,11 +45,14 @@ internal sealed class CameraRenderer
         Graphics.Device.Clear(null);
 
         // Depth is flattened, so that a tilted panel is never cut off by a near or far plane.
-        var fromPixels = Matrix4x4.CreateScale(2f / Screen.Width, 2f / Screen.Height, 0) * Matrix4x4.CreateTranslation(-1, -1, 0);
+        var fromPixels = Matrix4x4.CreateScale(2f / Screen.Width, 2f / Screen.Height, 0)
+            * Matrix4x4.CreateTranslation(-1, -1, 0);
         _context.SetView(Matrix4x4.Identity, fromPixels, Vector3.Zero);
         _context.DrawRenderers(new DrawSettings(~0));
         list.Reset(null);
     }
+
+    private static ClearMode SparingColor(ClearMode mode) => mode == ClearMode.Color ? ClearMode.Depth : mode;
 
     private void Render(Camera camera, RenderTexture? output, ClearMode clear)
     {
@@ -125,7 +128,9 @@ internal sealed class CameraRenderer
         }
     }
 
-    /// <summary>Runs and removes the passes that are due; those of one event run in the order they were added.</summary>
+    /// <summary>
+    /// Runs and removes the passes that are due; those of one event run in the order they were added.
+    /// </summary>
     private void RunPassesUpTo(RenderEvent last)
     {
         while (_passes.Count > 0)

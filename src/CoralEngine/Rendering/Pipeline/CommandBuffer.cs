@@ -55,14 +55,14 @@ public sealed class CommandBuffer(string name)
 
     /// <inheritdoc cref="RenderContext.Blit"/>
     public void Blit(RenderTarget source, RenderTarget destination, Material? material = null, int pass = 0) =>
-        _commands.Add(new Command(Kind.Blit) { Source = source, Target = destination, Material = material, Pass = pass });
+        _commands.Add(new Command(Kind.Blit, Source: source, Target: destination, Material: material, Pass: pass));
 
     public void SetGlobalTexture(int id, RenderTarget texture) =>
         _commands.Add(new Command(Kind.SetGlobalTexture) { Id = id, Source = texture });
 
     /// <summary>Draws one sub-mesh of a renderer as the camera would see it, whether or not it is in view.</summary>
     public void DrawRenderer(Renderer renderer, Material? material, int subMesh = 0, int pass = AllPasses) =>
-        _commands.Add(new Command(Kind.DrawRenderer) { Renderer = renderer, Material = material, Id = subMesh, Pass = pass });
+        _commands.Add(new Command(Kind.DrawRenderer, Renderer: renderer, Material: material, Id: subMesh, Pass: pass));
 
     internal void ExecuteIn(RenderContext context)
     {

@@ -17,12 +17,16 @@ public struct DrawItem(Mesh mesh, Material? material, Matrix4x4 toWorld)
     /// <summary>Values that hold over the material's.</summary>
     public PropertyBlock? Properties;
 
-    /// <summary>A rectangle in the mesh's space; nothing is drawn outside the upright box around it on screen.</summary>
+    /// <summary>
+    /// A rectangle in the mesh's space; nothing is drawn outside the upright box around it on screen.
+    /// </summary>
     public Rect? Clip;
 
     /// <summary>The layer of the object it belongs to.</summary>
     internal int Layer;
 
-    /// <summary>Whether its source has merged what can be merged, and its mesh should stay on the device as it is.</summary>
+    /// <summary>
+    /// Whether its source has merged what can be merged, and its mesh should stay on the device as it is.
+    /// </summary>
     internal bool IsPrebuilt;
 }

@@ -87,8 +87,8 @@ public sealed class DrawList
     {
         var parent = group is null ? NoParent : KeyOf(group);
         var nesting = parent == NoParent ? 0 : _keys[parent].Nesting + 1;
-        return new SortKey(
-            parent, nesting, sortingLayerId, sortingOrder, RenderQueue.Transparent, Vector3.Dot(position, _forward), tieBreak);
+        var distance = Vector3.Dot(position, _forward);
+        return new SortKey(parent, nesting, sortingLayerId, sortingOrder, RenderQueue.Transparent, distance, tieBreak);
     }
 
     private int KeyOf(SortingGroup group)

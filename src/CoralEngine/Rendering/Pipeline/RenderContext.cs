@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>What a pass or an image effect draws with: the camera being drawn, its target and what it has in view.</summary>
+/// <summary>
+/// What a pass or an image effect draws with: the camera being drawn, its target and what it has in view.
+/// </summary>
 public sealed partial class RenderContext
 {
     private readonly Dictionary<int, RenderTexture> _temporaries = [];
@@ -70,7 +72,9 @@ public sealed partial class RenderContext
             RenderTexture.ReleaseTemporary(copy);
     }
 
-    /// <summary>A temporary, for the caller to release, with the picture of a texture or (for null) of the window.</summary>
+    /// <summary>
+    /// A temporary, for the caller to release, with the picture of a texture or (for null) of the window.
+    /// </summary>
     internal static RenderTexture CopyOf(RenderTexture? source)
     {
         var copy = RenderTexture.GetTemporary(source is null

@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>Points in the drawing of one camera's picture. Numbers between them order passes among themselves.</summary>
+/// <summary>
+/// Points in the drawing of one camera's picture. Numbers between them order passes among themselves.
+/// </summary>
 public enum RenderEvent
 {
     BeforeOpaques = 200,

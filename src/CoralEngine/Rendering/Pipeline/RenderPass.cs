@@ -5,7 +5,9 @@ public abstract class RenderPass
 {
     public RenderEvent Event { get; set; } = RenderEvent.AfterOpaques;
 
-    /// <summary>Records the commands that prepare the pass's own target, when it doesn't draw to the camera's.</summary>
+    /// <summary>
+    /// Records the commands that prepare the pass's own target, when it doesn't draw to the camera's.
+    /// </summary>
     public virtual void Configure(CommandBuffer commands)
     {
     }

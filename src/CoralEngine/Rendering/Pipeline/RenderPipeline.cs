@@ -27,5 +27,5 @@ public sealed class RenderPipeline : Asset
     public int MsaaSamples { get; set; } = 1;
 
     internal RendererData? RendererFor(Camera camera) =>
-        Renderers.Count == 0 ? null : Renderers[(uint)camera.RendererIndex < Renderers.Count ? camera.RendererIndex : 0];
+        Renderers.ElementAtOrDefault(camera.RendererIndex) ?? Renderers.FirstOrDefault();
 }

@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>Names a picture for a command: the camera's, a texture, or a temporary that a command buffer gets.</summary>
+/// <summary>
+/// Names a picture for a command: the camera's, a texture, or a temporary that a command buffer gets.
+/// </summary>
 public readonly record struct RenderTarget
 {
     /// <summary>Whatever the camera is drawing to when the command runs.</summary>

@@ -9,7 +9,9 @@ public sealed class RendererData : Asset
     [Saved]
     public List<RendererFeature> Features { get; private set; } = [];
 
-    /// <summary>One bit for each object layer drawn as usual. What a camera sees on others is there for features only.</summary>
+    /// <summary>
+    /// One bit for each object layer drawn as usual. What a camera sees on others is there for features only.
+    /// </summary>
     [Saved]
     public int DrawnLayers { get; set; } = ~0;
 

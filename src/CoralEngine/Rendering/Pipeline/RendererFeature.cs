@@ -6,7 +6,9 @@ public abstract class RendererFeature : Asset
     [Saved]
     public bool IsActive { get; set; } = true;
 
-    /// <summary>Applies the settings. Called before the first use, and again after the list of features changes.</summary>
+    /// <summary>
+    /// Applies the settings. Called before the first use, and again after the list of features changes.
+    /// </summary>
     public abstract void Create();
 
     /// <summary>Adds the passes to run for a camera. Called for each camera and frame.</summary>

@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>Describes a light, for components that pass it on to shaders. It shines along its forward direction.</summary>
+/// <summary>
+/// Describes a light, for components that pass it on to shaders. It shines along its forward direction.
+/// </summary>
 public sealed class Light : Component
 {
     [Saved]

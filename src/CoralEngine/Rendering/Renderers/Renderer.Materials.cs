@@ -59,5 +59,7 @@ public abstract partial class Renderer
 
     /// <summary>Another renderer's own material would change and die with it, so this one takes a copy.</summary>
     private Material? Adopt(Material? material) =>
-        material is { IsAlive: true, Owner: { } owner } && owner != this ? new Material(material) { Owner = this } : material;
+        material is { IsAlive: true, Owner: { } owner } && owner != this
+            ? new Material(material) { Owner = this }
+            : material;
 }

@@ -28,7 +28,9 @@ public abstract partial class Renderer : Component
     /// <summary>Whether any camera had it in view in the last frame drawn.</summary>
     public bool IsVisible { get; private set; }
 
-    /// <summary>Values that hold over its materials' for this renderer alone, so that it can go on sharing them.</summary>
+    /// <summary>
+    /// Values that hold over its materials' for this renderer alone, so that it can go on sharing them.
+    /// </summary>
     public PropertyBlock Properties => OwnProperties ??= new PropertyBlock();
 
     /// <summary><see cref="Properties"/>, or null while nobody has asked for them.</summary>

@@ -19,7 +19,8 @@ public static class SortingLayers
     }
 
     /// <summary>The id for a name; that of "Default", 0, for an unknown one.</summary>
-    public static int IdOf(string? name) => Array.IndexOf(_names, name) is >= 0 and var index ? index - _defaultIndex : 0;
+    public static int IdOf(string? name) =>
+        Array.IndexOf(_names, name) is >= 0 and var index ? index - _defaultIndex : 0;
 
     /// <summary>The name for an id; "Default" for an unknown one.</summary>
     public static string NameOf(int id) => _names.ElementAtOrDefault(id + _defaultIndex) ?? Default;

@@ -35,7 +35,9 @@ internal readonly struct Directive
             ? choice
             : throw Error($"#{Name} must be one of {string.Join(", ", Enum.GetNames<T>())}.");
 
-    /// <summary>Up to four numbers from a word onward; those left out keep their value in <paramref name="start"/>.</summary>
+    /// <summary>
+    /// Up to four numbers from a word onward; those left out keep their value in <paramref name="start"/>.
+    /// </summary>
     public Vector4 Numbers(int firstWord, Vector4 start)
     {
         if (Words.Length > firstWord + 4)

@@ -83,7 +83,9 @@ public sealed class Material : Asset
     internal static Material OrError(Material? material) =>
         material is { IsAlive: true, Shader.IsAlive: true } ? material : Error;
 
-    /// <summary>Whether both draw the same. The copies that renderers own mostly do, and can then share a call.</summary>
+    /// <summary>
+    /// Whether both draw the same. The copies that renderers own mostly do, and can then share a call.
+    /// </summary>
     internal bool LooksLike(Material other) => this == other
         || (Shader == other.Shader && Variant == other.Variant && PropertyBlock.AreAlike(Properties, other.Properties));
 

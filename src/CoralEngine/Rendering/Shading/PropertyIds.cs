@@ -26,6 +26,8 @@ internal static class PropertyIds
         ? TilingOf(Of(name[..^TilingSuffix.Length]))
         : Interlocked.Increment(ref _lastId));
 
-    /// <summary>A texture's scale and offset go by its id negated, which saves building their name each frame.</summary>
+    /// <summary>
+    /// A texture's scale and offset go by its id negated, which saves building their name each frame.
+    /// </summary>
     public static int TilingOf(int textureId) => -textureId;
 }

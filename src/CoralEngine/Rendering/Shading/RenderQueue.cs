@@ -6,7 +6,9 @@ public static class RenderQueue
     public const int Background = 100;
     public const int Opaque = 200;
 
-    /// <summary>Queues up to here are drawn near to far, and before all later ones, which are drawn far to near.</summary>
+    /// <summary>
+    /// Queues up to here are drawn near to far, and before all later ones, which are drawn far to near.
+    /// </summary>
     public const int LastOpaque = 250;
 
     public const int Transparent = 300;

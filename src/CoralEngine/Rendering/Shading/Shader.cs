@@ -34,7 +34,9 @@ public sealed class Shader : Asset
 
     public IReadOnlyList<ShaderPass> Passes { get; }
 
-    /// <summary>False when the shader needs vertices in their mesh's own space, which merging draws would lose.</summary>
+    /// <summary>
+    /// False when the shader needs vertices in their mesh's own space, which merging draws would lose.
+    /// </summary>
     internal bool AllowsBatching { get; }
 
     internal PropertyBlock Defaults { get; }

@@ -1,4 +1,5 @@
 namespace CoralEngine;
 
 /// <summary>A mistake in the directives of a shader file. The message starts with the file and the line.</summary>
-public sealed class ShaderException(string file, int line, string problem) : FormatException($"{file}:{line}: {problem}");
+public sealed class ShaderException(string file, int line, string problem)
+    : FormatException($"{file}:{line}: {problem}");

@@ -1,11 +1,15 @@
 namespace CoralEngine;
 
-/// <summary>Splits a shader file into its directives and the GLSL of each pass. docs/shaders.md has the format.</summary>
+/// <summary>
+/// Splits a shader file into its directives and the GLSL of each pass. docs/shaders.md has the format.
+/// </summary>
 internal sealed class ShaderParser
 {
     private const int MaxKeywords = 32;
 
-    private static readonly SourceLine[] Prelude = [.. ShaderText.Lines(Shader.ReadBuiltIn("Prelude.glsl"), "Prelude.glsl")];
+    private static readonly SourceLine[] Prelude =
+        [.. ShaderText.Lines(Shader.ReadBuiltIn("Prelude.glsl"), "Prelude.glsl")];
+
     private static readonly SourceLine DefaultVertexStage = new("void main() { StandardVertex(); }", "Prelude.glsl", 1);
 
     private readonly List<SourceLine> _declarations = [];

@@ -6,7 +6,9 @@ namespace CoralEngine;
 /// <summary>Flattens the includes of a shader file, so that the shader can be shipped as one text.</summary>
 public static partial class ShaderText
 {
-    /// <summary>Replaces each <c>#include "name"</c> with that text, marked so that errors still name its file.</summary>
+    /// <summary>
+    /// Replaces each <c>#include "name"</c> with that text, marked so that errors still name its file.
+    /// </summary>
     /// <param name="readInclude">Gives the text for a name, or null when there is none.</param>
     /// <exception cref="ShaderException">An include is missing or includes itself.</exception>
     public static string Expand(string text, string fileName, Func<string, string?> readInclude)

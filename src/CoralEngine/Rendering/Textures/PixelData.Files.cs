@@ -4,6 +4,9 @@ namespace CoralEngine;
 
 public sealed partial class PixelData
 {
+    /// <summary>What the tightest file can hold: one-bit pixels, deflated 1032 to 1.</summary>
+    private const long MaxPixelsPerFileByte = 8 * 1032;
+
     /// <summary>Reads the bytes of a PNG or JPEG file.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a whole picture of an acceptable size.</exception>
     public static unsafe PixelData Decode(ReadOnlySpan<byte> file)
@@ -17,6 +20,8 @@ public sealed partial class PixelData
         var (width, height) = (codec.Info.Width, codec.Info.Height);
         if (!IsValidSize(width, height))
             throw new InvalidDataException($"The picture is {width}x{height}; the longest side allowed is {MaxSide}.");
+        if (width * height > file.Length * MaxPixelsPerFileByte)
+            throw new InvalidDataException($"{file.Length} bytes cannot hold a picture of {width}x{height}.");
 
         var pixels = new PixelData(width, height);
         fixed (byte* bytes = pixels.Bytes)

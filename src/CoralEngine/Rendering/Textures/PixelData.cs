@@ -92,7 +92,8 @@ public sealed partial class PixelData
         }
     }
 
-    private static bool IsValidSize(int width, int height) => width is > 0 and <= MaxSide && height is > 0 and <= MaxSide;
+    private static bool IsValidSize(int width, int height) =>
+        width is > 0 and <= MaxSide && height is > 0 and <= MaxSide;
 
     private Span<byte> Row(int y) => Bytes.AsSpan(y * Stride, Stride);
 

@@ -11,7 +11,8 @@ public sealed class RenderTexture(RenderTextureSettings settings) : Texture(sett
     public RenderTextureSettings Settings { get; } = settings.Clamped;
 
     /// <summary>Borrows a texture from the pool. It holds whatever its last user drew.</summary>
-    public static RenderTexture GetTemporary(RenderTextureSettings settings) => RenderTexturePool.Take(settings.Clamped);
+    public static RenderTexture GetTemporary(RenderTextureSettings settings) =>
+        RenderTexturePool.Take(settings.Clamped);
 
     /// <summary>Gives a borrowed texture back to the pool.</summary>
     public static void ReleaseTemporary(RenderTexture texture) => RenderTexturePool.Return(texture);

@@ -1,8 +1,8 @@
 namespace CoralEngine;
 
 /// <summary>A rectangle of a texture, with the point it turns about and the size it has in the world.</summary>
-public sealed class Sprite(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100, Vector4 border = default)
-    : Asset
+public sealed class Sprite(
+    Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100, Vector4 border = default) : Asset
 {
     private Mesh? _quad;
 

@@ -1,4 +1,6 @@
-/// <summary>The passes and properties of the shader that <see cref="GrabOpaqueCommand"/> and <see cref="MaskBloom"/> share.</summary>
+/// <summary>
+/// The passes and properties of the shader that <see cref="GrabOpaqueCommand"/> and <see cref="MaskBloom"/> share.
+/// </summary>
 internal static class BloomShader
 {
     public const int DownSample = 0;
@@ -21,7 +23,12 @@ internal static class BloomShader
     /// </summary>
     /// <param name="size">What the first step halves.</param>
     public static RenderTarget RecordGlow(
-        CommandBuffer commands, RenderTarget picture, RenderTextureSettings size, Material? material, int halvings, int blurs)
+        CommandBuffer commands,
+        RenderTarget picture,
+        RenderTextureSettings size,
+        Material? material,
+        int halvings,
+        int blurs)
     {
         var small = picture;
         for (var step = 0; step < halvings; step++)

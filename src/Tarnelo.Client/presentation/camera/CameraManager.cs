@@ -61,8 +61,14 @@ public sealed class CameraManager : Component
     public void ReEnableMainCamera() => NextMainCameraState(active: true, CameraRole.Overlay);
 
     /// <summary>Switches off everything that would make a camera draw through an extra texture.</summary>
-    public void SetCameraOptionDefault(Camera camera) =>
-        camera.PostProcessing = camera.NeedsDepthTexture = camera.NeedsOpaqueTexture = camera.AllowHdr = camera.AllowMsaa = false;
+    public void SetCameraOptionDefault(Camera camera)
+    {
+        camera.PostProcessing = false;
+        camera.NeedsDepthTexture = false;
+        camera.NeedsOpaqueTexture = false;
+        camera.AllowHdr = false;
+        camera.AllowMsaa = false;
+    }
 
     /// <summary>Does nothing; kept for scripts that call it. <see cref="VolumeHelp"/> switches bloom.</summary>
     public void OpenBloomEffect()

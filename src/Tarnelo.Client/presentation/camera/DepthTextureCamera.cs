@@ -1,4 +1,6 @@
-/// <summary>Publishes, each frame, how far things are from the light on its object, for shaders that cast shadows.</summary>
+/// <summary>
+/// Publishes, each frame, how far things are from the light on its object, for shaders that cast shadows.
+/// </summary>
 [Requires(typeof(Light))]
 public sealed class DepthTextureCamera : Component
 {

@@ -29,6 +29,8 @@ public sealed class MaskBloom : Component, IImageEffect
         Add,
     }
 
+    private int CompositePass => type == BloomType.Screen ? BloomShader.Screen : BloomShader.Add;
+
     public void OnRenderImage(RenderContext context, RenderTexture source, RenderTarget destination)
     {
         if (material is null)
@@ -44,7 +46,7 @@ public sealed class MaskBloom : Component, IImageEffect
         if (debug)
             _commands.Blit(glow, destination);
         else
-            _commands.Blit(source, destination, material, type == BloomType.Screen ? BloomShader.Screen : BloomShader.Add);
+            _commands.Blit(source, destination, material, CompositePass);
         _commands.ReleaseTemporary(glow);
         context.Execute(_commands);
     }

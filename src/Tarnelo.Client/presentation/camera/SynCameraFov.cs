@@ -1,4 +1,6 @@
-/// <summary>Gives its camera a default field of view, and on request that of its parent's <see cref="Pexa_FOV"/>.</summary>
+/// <summary>
+/// Gives its camera a default field of view, and on request that of its parent's <see cref="Pexa_FOV"/>.
+/// </summary>
 [LuaBound]
 public sealed class SynCameraFov : Component
 {

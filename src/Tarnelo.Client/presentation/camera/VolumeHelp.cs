@@ -1,4 +1,6 @@
-/// <summary>Lets scripts switch the post-processing volume on a camera's object, which starts out off, and its effects.</summary>
+/// <summary>
+/// Lets scripts switch the post-processing volume on a camera's object, which starts out off, and its effects.
+/// </summary>
 [LuaBound]
 public sealed class VolumeHelp : Component
 {
@@ -9,7 +11,9 @@ public sealed class VolumeHelp : Component
 
     private static VolumeProfile? Profile => _intance?.v.OrNull()?.Profile;
 
-    /// <summary>Switches the volume together with the camera's high dynamic range, which only the volume needs.</summary>
+    /// <summary>
+    /// Switches the volume together with the camera's high dynamic range, which only the volume needs.
+    /// </summary>
     public static void VolumeActive(bool active)
     {
         _intance?.v.OrNull()?.Enabled = active;

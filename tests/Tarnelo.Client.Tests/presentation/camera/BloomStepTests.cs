@@ -15,7 +15,8 @@ public sealed class BloomStepTests : AppTest
         var owner = Stage.AddCamera().SceneObject;
         owner.IsActive = false;
         var grab = owner.AddComponent<GrabOpaqueCommand>();
-        (grab.bloomMat, grab.blurDonwSample, grab.blurIterations) = (new Material(Stage.GameShader("mask_bloom.shader")), halvings, 1);
+        grab.bloomMat = new Material(Stage.GameShader("mask_bloom.shader"));
+        (grab.blurDonwSample, grab.blurIterations) = (halvings, 1);
         owner.IsActive = true;
 
         Step();

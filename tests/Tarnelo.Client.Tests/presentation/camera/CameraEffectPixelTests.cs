@@ -47,7 +47,6 @@ public sealed class CameraEffectPixelTests : PixelTest
         screened.Expect(150, 50, Dim);
         added.Check(added[72, 150].R > screened[72, 150].R + 0.05f);
         alone.Expect(150, 50, Color.Black);
-        screened.Save();
     }
 
     [AppFact]
@@ -57,7 +56,8 @@ public sealed class CameraEffectPixelTests : PixelTest
         _camera.SceneObject.AddComponent<MaskBloom>();
 
         Capture().Expect(50, 150, Red);
-        Assert.Equal(["MaskBloom: shader is null! findShader= KvelShaders/Postprocess/MaskBloom"], Logged(LogLevel.Error));
+        Assert.Equal(
+            ["MaskBloom: shader is null! findShader= KvelShaders/Postprocess/MaskBloom"], Logged(LogLevel.Error));
     }
 
     [AppFact]
@@ -73,9 +73,10 @@ public sealed class CameraEffectPixelTests : PixelTest
         Step();
 
         var depths = ((RenderTexture)Shader.Globals.GetTexture("_DepthTexture")!).ReadPixels();
+        var toLight = Shader.Globals.GetMatrix("_WorldToProjectionMatrix");
         foreach (var point in (Vector3[])[new(105, 105, 0), new(108, 105, 20), new(95, 95, 40)])
         {
-            var seen = Vector3.Transform(point, Shader.Globals.GetMatrix("_WorldToProjectionMatrix")) / 2 + new Vector3(0.5f);
+            var seen = Vector3.Transform(point, toLight) / 2 + new Vector3(0.5f);
             Assert.Equal(seen.Z, depths[(int)(seen.X * 64), (int)(seen.Y * 64)].R / 255f, 0.01f);
         }
     }

@@ -11,7 +11,7 @@ public sealed class RenderFeatrueHelpTests : ScriptTest
         Step();
         Run("""
             help = RenderFeatrueHelp.intance
-            a, b, c, d = CoralEngine.SceneObject("a"), CoralEngine.SceneObject("b"), CoralEngine.SceneObject("c"), CoralEngine.SceneObject("d")
+            for _, name in ipairs { "a", "b", "c", "d" } do _G[name] = CoralEngine.SceneObject(name) end
             function add(go, seconds) return help:RenderToUIFeatures_AddGameObject("ui", go, 64, 64, seconds or 100) end
             function index(go) return help:RenderToUIFeatures_TryGetGameObjectIndex("ui", go) end
             """);
@@ -95,6 +95,28 @@ public sealed class RenderFeatrueHelpTests : ScriptTest
     }
 
     [AppFact]
+    public void A_script_installs_a_packed_pipeline_and_switches_its_features()
+    {
+        Files.Pack(
+            ("shaders/haze.shader", "#shader \"Haze\"\n#fragment\nvoid main() { }"),
+            ("resources/pipeline.asset", """
+                { "type": "RenderPipeline", "SortingLayers": ["Sea", "Default", "Fish"],
+                  "Renderers": [{ "Name": "BattleMain", "DrawnLayers": -257, "Features": [
+                    { "type": "HotAirFeature", "Name": "haze", "settings": {
+                      "Event": "AfterTransparents", "AirDistortionMaterial": { "Shader": "Haze" } } } ] }] }
+                """));
+
+        Run("""CoralEngine.RenderPipeline.Current = CoralEngine.Resources.Load("pipeline")""");
+        Step();
+        Assert.Equal("Haze", Assert.Single(Host.GraphicsDevice.Draws).Shader.Name);
+        Assert.Equal(-1, SortingLayers.IdOf("Sea"));
+
+        Run("""help:TryGetRenderFeatures("haze").IsActive = false""");
+        Step();
+        Assert.Empty(Host.GraphicsDevice.Draws);
+    }
+
+    [AppFact]
     public void A_heat_source_hides_each_time_it_is_enabled_while_haze_is_off()
     {
         var source = new SceneObject().AddComponent<KvelFramework.KvelDistortionMark>().SceneObject;
@@ -107,5 +129,6 @@ public sealed class RenderFeatrueHelpTests : ScriptTest
         Assert.False(source.IsActive);
     }
 
-    private void AddFeature() => Run("""help:AddRenderToUIFeatures("ui", Color(0, 0, 0, 0), CoralEngine.RenderEvent.AfterOpaques)""");
+    private void AddFeature() =>
+        Run("""help:AddRenderToUIFeatures("ui", Color(0, 0, 0, 0), CoralEngine.RenderEvent.AfterOpaques)""");
 }

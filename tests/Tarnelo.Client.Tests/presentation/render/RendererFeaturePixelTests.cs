@@ -25,7 +25,8 @@ public sealed class RendererFeaturePixelTests : PixelTest
         other.SceneObject.Layer = model.SceneObject.Layer = HiddenLayer;
         feature.AddGameObject(other.SceneObject, 64, 64, 100);
         feature.AddGameObject(model.SceneObject, 64, 64, 100);
-        AddSquare(Color.White, 150, 50, 100, new Material(GameShader("render_to_ui.shader")) { Keywords = { "SLOT_1" } });
+        var secondSlot = new Material(GameShader("render_to_ui.shader")) { Keywords = { "SLOT_1" } };
+        AddSquare(Color.White, 150, 50, 100, secondSlot);
 
         var first = Capture();
         first.Expect(125, 75, Red);
@@ -50,7 +51,8 @@ public sealed class RendererFeaturePixelTests : PixelTest
         var noise = new PixelData(8, 8);
         new Random(1).NextBytes(noise.Bytes);
         var mask = new HotAirMaskFeature();
-        (mask.Setting.LayerMask, mask.Setting.Material) = (1 << HiddenLayer, new Material(GameShader("heat_mask.shader")));
+        mask.Setting.LayerMask = 1 << HiddenLayer;
+        mask.Setting.Material = new Material(GameShader("heat_mask.shader"));
         var haze = new HotAirFeature();
         haze.settings = new HotAirFeature.Settings
         {
@@ -70,7 +72,6 @@ public sealed class RendererFeaturePixelTests : PixelTest
         hot.Check(hot.CountChangedFrom(still, source) > 500);
         hot.Check(hot.CountChangedFrom(still) == hot.CountChangedFrom(still, source));
         later.Check(later.CountChangedFrom(hot) > 500);
-        hot.Save();
 
         _camera.SceneObject.Tag = "Untagged";
         Assert.Equal(0, Capture().CountChangedFrom(still));

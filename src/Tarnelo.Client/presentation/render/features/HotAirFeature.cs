@@ -30,7 +30,9 @@ public sealed class HotAirFeature : RendererFeature
 
     public sealed class Settings
     {
-        /// <summary>Only what is drawn before this is distorted; sprites are drawn among the transparent things.</summary>
+        /// <summary>
+        /// Only what is drawn before this is distorted; sprites are drawn among the transparent things.
+        /// </summary>
         public RenderEvent Event = RenderEvent.AfterOpaques;
 
         public Material? AirDistortionMaterial;

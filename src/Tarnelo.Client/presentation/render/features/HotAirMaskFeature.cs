@@ -1,11 +1,14 @@
-/// <summary>Draws the objects of some layers flat into a small texture, which tells the heat haze where to shimmer.</summary>
+/// <summary>
+/// Draws the objects of some layers flat into a small texture, which tells the heat haze where to shimmer.
+/// </summary>
 public sealed class HotAirMaskFeature : RendererFeature
 {
     public RenderMaskSetting Setting = new();
 
     private RenderMaskRenderPass? m_ScriptableMaskRenderPass;
 
-    public override void Create() => m_ScriptableMaskRenderPass = new RenderMaskRenderPass(Setting) { Event = Setting.Event };
+    public override void Create() =>
+        m_ScriptableMaskRenderPass = new RenderMaskRenderPass(Setting) { Event = Setting.Event };
 
     public override void AddPasses(Camera camera, List<RenderPass> passes)
     {

@@ -1,6 +1,8 @@
 namespace KvelFramework;
 
-/// <summary>Marks a source of heat haze, and hides its object whenever it is enabled while haze is switched off.</summary>
+/// <summary>
+/// Marks a source of heat haze, and hides its object whenever it is enabled while haze is switched off.
+/// </summary>
 [LuaBound]
 public sealed class KvelDistortionMark : Component
 {

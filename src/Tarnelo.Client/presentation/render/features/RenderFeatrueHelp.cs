@@ -13,10 +13,12 @@ public sealed partial class RenderFeatrueHelp : Component
     /// <summary>Logs the type of every feature.</summary>
     public void Print() => Features.ForEach(feature => Log.Error(feature.GetType().Name));
 
-    public RendererFeature? TryGetRenderFeatures(string uniqueName) => Features.Find(feature => feature.Name == uniqueName);
+    public RendererFeature? TryGetRenderFeatures(string uniqueName) =>
+        Features.Find(feature => feature.Name == uniqueName);
 
     /// <summary>Removes the features of exactly this type that were added through this helper.</summary>
-    public void RemoveWithType(Type type) => addFeatrueList.FindAll(feature => feature.GetType() == type).ForEach(Remove);
+    public void RemoveWithType(Type type) =>
+        addFeatrueList.FindAll(feature => feature.GetType() == type).ForEach(Remove);
 
     /// <summary>Removes every feature that was added through this helper.</summary>
     public void RemoveAll()

@@ -1,4 +1,6 @@
-/// <summary>Draws chosen objects into textures of their own each frame, so that UI materials can show them live.</summary>
+/// <summary>
+/// Draws chosen objects into textures of their own each frame, so that UI materials can show them live.
+/// </summary>
 public sealed class RenderToUIFeatures : RendererFeature
 {
     public RenderEvent passEvent = RenderEvent.AfterOpaques;

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 
-/// <summary>Keeps the objects of a <see cref="RenderToUIFeatures"/> and draws each as the main camera would see it.</summary>
+/// <summary>
+/// Keeps the objects of a <see cref="RenderToUIFeatures"/> and draws each as the main camera would see it.
+/// </summary>
 public sealed class RenderToUIRenderPass : RenderPass
 {
     private const string cmdName = "RenderToUIMaskRenderPass_CommandBuffer";
