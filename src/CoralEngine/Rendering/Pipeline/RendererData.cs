@@ -5,6 +5,10 @@ public sealed class RendererData : Asset
 {
     private RendererFeature[]? _created;
 
+    /// <summary>Saved, because it is looked up by name and may be written inside another asset's file.</summary>
+    [Saved]
+    public override string Name { get; set; } = "";
+
     /// <summary>Call <see cref="MarkChanged"/> after editing the list.</summary>
     [Saved]
     public List<RendererFeature> Features { get; private set; } = [];

@@ -3,6 +3,10 @@ namespace CoralEngine;
 /// <summary>An addition to the way cameras draw, listed in a <see cref="RendererData"/>.</summary>
 public abstract class RendererFeature : Asset
 {
+    /// <summary>Saved, because it is looked up by name and may be written inside another asset's file.</summary>
+    [Saved]
+    public override string Name { get; set; } = "";
+
     [Saved]
     public bool IsActive { get; set; } = true;
 
