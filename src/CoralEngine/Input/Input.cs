@@ -45,6 +45,15 @@ public static class Input
     /// <summary>Lets go of everything, since a window without the focus is not told when the user does.</summary>
     internal static void ReleaseAll()
     {
+        // The press that takes the focus away, such as Alt, may itself still be waiting.
+        foreach (var input in Waiting.ToArray())
+        {
+            if (input is InputEvent.KeyChanged { IsDown: true } key)
+                Post(key with { IsDown = false });
+            else if (input is InputEvent.MouseButtonChanged { IsDown: true } button)
+                Post(button with { IsDown = false });
+        }
+
         foreach (var key in Keys.Held)
             Post(new InputEvent.KeyChanged(key, IsDown: false));
         foreach (var button in Buttons.Held)

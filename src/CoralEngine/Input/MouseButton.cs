@@ -1,5 +1,6 @@
 namespace CoralEngine;
 
+/// <summary>A button of the mouse.</summary>
 public enum MouseButton
 {
     Left,

@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>The frame loop. A process starts the engine once, runs frames until it is told to quit, and stops it.</summary>
+/// <summary>
+/// The frame loop. A process starts the engine once, runs frames until it is told to quit, and stops it.
+/// </summary>
 public static class Engine
 {
     private static IHost? _host;
@@ -17,7 +19,9 @@ public static class Engine
         _host = host;
     }
 
-    /// <summary>Waits until the next frame is due and runs it. An exception in a callback is logged, not thrown.</summary>
+    /// <summary>
+    /// Waits until the next frame is due and runs it. An exception in a callback is logged, not thrown.
+    /// </summary>
     public static void RunFrame()
     {
         Host.Clock.AwaitFrame(Application.TargetFrameRate);

@@ -4,7 +4,7 @@ namespace CoralEngine;
 public static class MathUtil
 {
     public const float DegreesToRadians = MathF.PI / 180;
-    public const float RadiansToDegrees = 180 / MathF.PI;
+    public const float RadiansToDegrees = (float)(180 / Math.PI);
 
     public static float Clamp01(float value) => Math.Clamp(value, 0, 1);
 

@@ -77,7 +77,9 @@ public abstract partial class Component
     {
     }
 
-    /// <summary>Called once, in the first frame that finds the component running, before its recurring callbacks.</summary>
+    /// <summary>
+    /// Called once, in the first frame that finds the component running, before its recurring callbacks.
+    /// </summary>
     protected virtual void OnStart()
     {
     }
@@ -119,7 +121,9 @@ public abstract partial class Component
     {
     }
 
-    /// <summary>Called when the active object has gained or lost a child, or its children have changed places.</summary>
+    /// <summary>
+    /// Called when the active object has gained or lost a child, or its children have changed places.
+    /// </summary>
     protected virtual void OnChildrenChanged()
     {
     }

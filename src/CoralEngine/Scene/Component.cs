@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace CoralEngine;
 
-/// <summary>A piece of behaviour or data on a <see cref="CoralEngine.SceneObject"/>, made by its <c>AddComponent</c>.</summary>
+/// <summary>
+/// A piece of behaviour or data on a <see cref="CoralEngine.SceneObject"/>, made by its <c>AddComponent</c>.
+/// </summary>
 public abstract partial class Component : EngineObject
 {
     private List<Routine>? _routines;
@@ -47,7 +49,9 @@ public abstract partial class Component : EngineObject
     /// Runs <paramref name="body"/> up to its first wait, and goes on with it in later frames. The routine ends early
     /// when the component is destroyed or its object is deactivated, but not when the component is only disabled.
     /// </summary>
-    /// <remarks>On an inactive object this logs an error and returns a routine that has ended without running.</remarks>
+    /// <remarks>
+    /// On an inactive object this logs an error and returns a routine that has ended without running.
+    /// </remarks>
     public Routine StartRoutine(IEnumerator body)
     {
         var routine = new Routine(this, body);

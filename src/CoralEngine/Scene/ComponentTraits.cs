@@ -30,5 +30,6 @@ internal sealed class ComponentTraits
         Known.TryGetValue(type, out var traits) ? traits : Known[type] = new ComponentTraits(type);
 
     private static bool Overrides(Type type, string callback) =>
-        type.GetMethod(callback, BindingFlags.Instance | BindingFlags.NonPublic, [])?.DeclaringType != typeof(Component);
+        type.GetMethod(callback, BindingFlags.Instance | BindingFlags.NonPublic, [])?.DeclaringType !=
+        typeof(Component);
 }

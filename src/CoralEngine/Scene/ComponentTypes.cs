@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace CoralEngine;
 
-/// <summary>The component types that content and scripts can name: the engine's and those of registered assemblies.</summary>
+/// <summary>
+/// The component types that content and scripts can name: the engine's and those of registered assemblies.
+/// </summary>
 public static class ComponentTypes
 {
     private static readonly List<Assembly> Registered = [];

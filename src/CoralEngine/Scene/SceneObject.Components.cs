@@ -7,7 +7,9 @@ public sealed partial class SceneObject
 {
     private readonly List<Component> _components = [];
 
-    /// <summary>The components in the order of adding, the transform first. Do not add or destroy while walking it.</summary>
+    /// <summary>
+    /// The components in the order of adding, the transform first. Do not add or destroy while walking it.
+    /// </summary>
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
 
     public T AddComponent<T>()
@@ -61,7 +63,9 @@ public sealed partial class SceneObject
         return null;
     }
 
-    /// <summary>The first component whose type, or a base of it, has that name, with or without its namespace.</summary>
+    /// <summary>
+    /// The first component whose type, or a base of it, has that name, with or without its namespace.
+    /// </summary>
     public Component? GetComponent(string typeName)
     {
         foreach (var component in Components)
@@ -130,7 +134,9 @@ public sealed partial class SceneObject
     public Component[] GetComponentsInChildren(Type type, bool includeInactive = false) =>
         Array.FindAll(GetComponentsInChildren<Component>(includeInactive), type.IsInstanceOfType);
 
-    /// <summary>Appends every component of that type on this object and below it to <paramref name="results"/>.</summary>
+    /// <summary>
+    /// Appends every component of that type on this object and below it to <paramref name="results"/>.
+    /// </summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
         where T : class
     {

@@ -1,6 +1,8 @@
 namespace CoralEngine;
 
-/// <summary>A named node of the scene: a <see cref="CoralEngine.Transform"/> and the components that it carries.</summary>
+/// <summary>
+/// A named node of the scene: a <see cref="CoralEngine.Transform"/> and the components that it carries.
+/// </summary>
 public sealed partial class SceneObject : EngineObject
 {
     public const int LayerCount = 32;
@@ -54,7 +56,9 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Whether the object is in the scene, and it and all its ancestors are active.</summary>
     public bool IsActiveInScene { get; private set; }
 
-    /// <summary>False for the objects of a template, and for those of a copy that is still being put together.</summary>
+    /// <summary>
+    /// False for the objects of a template, and for those of a copy that is still being put together.
+    /// </summary>
     public bool IsInScene => Transform.Root.IsSceneRoot;
 
     /// <summary>Whether scene loads spare the object. It counts only on root objects.</summary>
@@ -104,7 +108,9 @@ public sealed partial class SceneObject : EngineObject
         return TreeCopier.Copy(this);
     }
 
-    /// <summary>Brings <see cref="IsActiveInScene"/> up to date in the whole tree, and then tells its components.</summary>
+    /// <summary>
+    /// Brings <see cref="IsActiveInScene"/> up to date in the whole tree, and then tells its components.
+    /// </summary>
     internal void UpdateActivity()
     {
         using var affected = new ScratchList<Component>();
@@ -112,7 +118,9 @@ public sealed partial class SceneObject : EngineObject
         Settle(affected.Items);
     }
 
-    /// <summary>Makes a detached tree a root of the scene, and leaves its components for <see cref="Settle"/>.</summary>
+    /// <summary>
+    /// Makes a detached tree a root of the scene, and leaves its components for <see cref="Settle"/>.
+    /// </summary>
     internal void EnterScene(List<Component> arrivals)
     {
         Transform.Relink(null, isSceneRoot: true);

@@ -47,7 +47,9 @@ public static partial class Scenes
         return candidates.Items.Find(candidate => candidate.SceneObject.Tag == tag)?.SceneObject;
     }
 
-    /// <summary>Destroys every root that does not survive scene loads, and brings detached trees in as the new scene.</summary>
+    /// <summary>
+    /// Destroys every root that does not survive scene loads, and brings detached trees in as the new scene.
+    /// </summary>
     public static void Replace(SceneInfo scene, IReadOnlyList<SceneObject> roots)
     {
         DestroyRoots(static root => !root.SurvivesSceneLoads);

@@ -87,7 +87,9 @@ public sealed partial class Transform : Component
         set => Rotation = Rotations.FromEuler(value);
     }
 
-    /// <summary>The scale along the object's own axes. It cannot show the skew under an unevenly scaled parent.</summary>
+    /// <summary>
+    /// The scale along the object's own axes. It cannot show the skew under an unevenly scaled parent.
+    /// </summary>
     public Vector3 WorldScale => ScaleOf(LocalToWorld, Rotation);
 
     public Vector3 Right => DirectionToWorld(Vector3.UnitX);
@@ -99,7 +101,9 @@ public sealed partial class Transform : Component
     /// <summary>The matrix that takes local points, as row vectors, into the world.</summary>
     public Matrix4x4 LocalToWorld => Refreshed()._localToWorld;
 
-    /// <summary>The inverse of <see cref="LocalToWorld"/>. Along an axis scaled to nothing it gives 0, not NaN.</summary>
+    /// <summary>
+    /// The inverse of <see cref="LocalToWorld"/>. Along an axis scaled to nothing it gives 0, not NaN.
+    /// </summary>
     public Matrix4x4 WorldToLocal
     {
         get
@@ -111,7 +115,9 @@ public sealed partial class Transform : Component
         }
     }
 
-    /// <summary>Changes whenever the world values do, so that what is derived from them can be kept until then.</summary>
+    /// <summary>
+    /// Changes whenever the world values do, so that what is derived from them can be kept until then.
+    /// </summary>
     public int Version => Refreshed()._version;
 
     /// <summary>The object's rectangle, if it is a UI object.</summary>

@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace CoralEngine;
 
-/// <summary>Copies a tree of scene objects in two passes, so that references can point forwards as well as back.</summary>
+/// <summary>
+/// Copies a tree of scene objects in two passes, so that references can point forwards as well as back.
+/// </summary>
 internal sealed class TreeCopier
 {
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);

@@ -45,9 +45,11 @@ public sealed class InputTests : AppTest
         Step();
         Assert.Equal((true, false, 1), (Input.IsKeyHeld(Key.A), Input.WasKeyPressed(Key.A), Input.Events.Length));
 
+        Input.Post(new KeyChanged(Key.LeftAlt, IsDown: true));
         Application.ReportFocus(false);
-        Step();
+        Step(2);
         Assert.True(Input.WasKeyReleased(Key.A));
+        Assert.False(Input.IsKeyHeld(Key.LeftAlt));
     }
 
     private static Touch[] NextTouches()

@@ -6,14 +6,6 @@ public sealed partial class KvelBaseBulletEntity
     private Quaternion lastRotation = Quaternion.Identity;
     private Vector3 _renderStartPos;
 
-    /// <summary>The model's direction, and its speed in world units per millisecond.</summary>
-    private (Vector3 Direction, float Speed) _glide;
-
-    /// <summary>Whether the model is on its way to <see cref="_reflectPos"/>, which it must not overshoot.</summary>
-    private bool _isBulletReflect;
-
-    private Vector3 _reflectPos;
-
     /// <summary>
     /// What is tested against the fish. It runs from the position before the last move as far backwards as the move
     /// went forwards, which is about the stretch that the lagging model is seen to cover.
@@ -26,7 +18,7 @@ public sealed partial class KvelBaseBulletEntity
     /// <summary>Forgets a rebound that the record's last bullet left unfinished.</summary>
     public void OnReInit() => _isBulletReflect = false;
 
-    /// <summary>The bullet's move on an even fixed step. Rebounds are reported origin within it.</summary>
+    /// <summary>The bullet's move on an even fixed step. Rebounds are reported from within it.</summary>
     public void Step()
     {
         if (!IsInFlight)
@@ -34,7 +26,7 @@ public sealed partial class KvelBaseBulletEntity
 
         var (logic, life) = (m_gameObject!.Transform, Life);
         var origin = logic.Position;
-        RenderDoMoveBullet(origin);
+        RenderDoMoveBullet(origin, StepMilliseconds);
         isInitPos = true;
         lastPos = origin with { Z = BulletHeight };
         lastRotation = logic.Rotation;
@@ -72,17 +64,17 @@ public sealed partial class KvelBaseBulletEntity
             return;
 
         model.Rotation = lastRotation;
-        if (!isInitPos)
-        {
+        if (isInitPos)
+            RenderDOMoveUpdate(isFish: false);
+        else
             model.Position = _renderStartPos;
-            return;
-        }
+    }
 
-        var origin = model.Position;
-        var to = origin + _glide.Direction * _glide.Speed * (Time.Delta * 1000);
-        if (_isBulletReflect && Vector3.Dot(to - origin, _reflectPos - to) <= 0)
-            (to, _isBulletReflect) = (_reflectPos, false);
-        model.Position = to;
+    /// <summary>Tells the scripts of a rebound, if the bullet was launched with that wish.</summary>
+    public void SendReboundMessage()
+    {
+        if (bulletInfo is { reBoundMessage: 1 })
+            KvelEntityManager.SendMsg(KvelEntityManager.ReboundMessage, bulletInfo.m_cannonID);
     }
 
     private static bool TurnInwards(float position, float min, float max, ref float direction)
@@ -101,8 +93,7 @@ public sealed partial class KvelBaseBulletEntity
         logic.Rotation = GetRotation();
         TargetInstanceID = 0;
         (_isBulletReflect, _reflectPos) = (true, lastPos);
-        if (bulletInfo!.reBoundMessage == 1)
-            KvelEntityManager.SendRebound(bulletInfo.m_cannonID);
+        SendReboundMessage();
     }
 
     private void Fly(Transform logic, Vector3 origin, KvelBaseBulletEntityInfo info)
@@ -121,11 +112,5 @@ public sealed partial class KvelBaseBulletEntity
         isAimAlreadyHit = Vector2.Dot((to - origin).XY(), (aim - to).XY()) < 0;
         logic.Position = isAimAlreadyHit ? aim : to;
         logic.Rotation = Rotations.Between(Vector3.UnitY, heading);
-    }
-
-    private void RenderDoMoveBullet(Vector3 destination)
-    {
-        var way = destination - (GetRenderGameObject()?.Transform.Position ?? destination);
-        _glide = (way.Normalized(), way.Length() / StepMilliseconds);
     }
 }

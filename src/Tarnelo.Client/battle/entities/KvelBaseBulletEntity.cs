@@ -7,18 +7,19 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
     /// <summary>How far behind the launch position the model starts.</summary>
     private const float MuzzleLength = 50;
 
-    /// <summary>When each fish was last reported, by its id; for <see cref="BulletHitType.ContinueCheck"/>.</summary>
+    /// <summary>By fish id, the time up to which that fish is not reported again.</summary>
     private readonly Dictionary<int, float> fishHitTime = new(128);
-
-    private KvelBaseBulletEntityInfo? bulletInfo;
 
     /// <summary>The rotations for flying up and right, up and left, down and left, down and right.</summary>
     private Quaternion rotation1, rotation2, rotation3, rotation4;
 
+    /// <summary>What the bullet was launched with; null until then.</summary>
+    public KvelBaseBulletEntityInfo? bulletInfo { get; private set; }
+
     public BulletHitType bulletHitType { get; set; }
 
-    /// <summary>A dead bullet is parked on the next even fixed step.</summary>
-    public bool IsDie { get; set; }
+    /// <summary>Seconds before a <see cref="BulletHitType.ContinueCheck"/> bullet reports a fish again.</summary>
+    public float hitCD { get; set; }
 
     /// <summary>The id of the fish that the bullet is aimed at, or 0.</summary>
     public int TargetInstanceID { get; private set; }
@@ -29,7 +30,7 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
     /// <summary>Whether a hit has been reported since the launch; the next three describe the last one.</summary>
     public bool IsHitFish { get; private set; }
 
-    public Vector3 HitFishPos { get; private set; }
+    public Vector3 hitFishPos { get; private set; }
 
     public int HitFishInstanceID { get; private set; }
 
@@ -49,6 +50,9 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
         bulletInfo is { } info &&
         position.X > info.rect_min_x && position.X < info.rect_max_x &&
         position.Y > info.rect_min_y && position.Y < info.rect_max_y;
+
+    /// <summary>The width and the height have no effect.</summary>
+    public void InitByHitType(BulletHitType hitType, float width, float height) => bulletHitType = hitType;
 
     /// <summary>Launches the bullet, aimed at the fish <paramref name="targetID"/> unless that is 0.</summary>
     public void SetBulletData(string json, int targetID)
@@ -94,15 +98,15 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
     };
 
     public void SetHitInfo(Vector3 position, int fishID, float time) =>
-        (IsHitFish, HitFishPos, HitFishInstanceID, HitLogicTime) = (true, position, fishID, time);
+        (IsHitFish, hitFishPos, HitFishInstanceID, HitLogicTime) = (true, position, fishID, time);
 
-    /// <summary>Notes a touch of a fish, and tells whether it is the first at this time.</summary>
+    /// <summary>Notes a touch of a fish, and tells whether it is time to report it.</summary>
     public bool NoteTouch(int fishID)
     {
         if (fishHitTime.GetValueOrDefault(fishID) >= Time.Now)
             return false;
 
-        fishHitTime[fishID] = Time.Now;
+        fishHitTime[fishID] = Time.Now + hitCD;
         return true;
     }
 

@@ -1,4 +1,4 @@
-/// <summary>The JSON record with which a bullet is launched. Its other keys are the scripts' own business.</summary>
+/// <summary>The JSON record with which a bullet is launched.</summary>
 public sealed class KvelBaseBulletEntityInfo
 {
     /// <summary>The launch position in world units.</summary>
@@ -26,4 +26,10 @@ public sealed class KvelBaseBulletEntityInfo
 
     /// <summary>1 reports every rebound to the scripts.</summary>
     public int reBoundMessage;
+
+    // The rest is the scripts' own business: the battle carries it and never reads it. The server's ids are wide,
+    // so that a large one cannot fail a launch.
+    public long account_id, m_netID, target_uid;
+    public int cannon_stack, step, rage, resolution_width, resolution_height;
+    public bool sym, isSelf;
 }

@@ -9,6 +9,12 @@ public class KvelBaseEntity : QX_IComponent
     protected string? m_prefab;
     protected bool m_active = true;
 
+    private Action<int>? m_callback;
+    private Action<string>? m_poolCallback;
+
+    /// <summary>Set by the scripts on a bullet, which is then parked on the next even fixed step.</summary>
+    public bool IsDie { get; set; }
+
     /// <summary>The frame in which a plain entity was created synchronously.</summary>
     public int InitFrameCount { get; private set; }
 
@@ -55,19 +61,36 @@ public class KvelBaseEntity : QX_IComponent
     }
 
     /// <summary>Has the pools load a model and park one instance of it, and then gives the callback the path.</summary>
-    public static void Pool(string path, Action<string>? callback) =>
-        QX_PoolManager.Instance.Pool<SceneObject>(QX_PoolType.Limit, QX_AssetType.Model, path, (_, _, _) =>
-        {
-            if (callback is null)
-                Log.Error($"KvelBaseEntity:{path} m_poolCallback no callback");
-            else
-                Guarded.Raise(callback, path);
-        }, 1, null, true);
+    public void Pool(string path, Action<string>? callback)
+    {
+        m_poolCallback = callback;
+        QX_PoolManager.Instance.Pool<SceneObject>(
+            QX_PoolType.Limit, QX_AssetType.Model, path, PoolLoadDelegate, 1, null, true);
+    }
+
+    /// <summary>Completes an asynchronous creation with the model that has arrived, if any has.</summary>
+    public void LoadDelegate(string path, EngineObject? model, object? param)
+    {
+        var callback = m_callback;
+        m_callback = null;
+        if (Receive(path, model) is not 0 and var id)
+            Guarded.Raise(callback.UnlessStale(), id);
+    }
+
+    /// <summary>Completes <see cref="Pool"/>.</summary>
+    public void PoolLoadDelegate(string path, EngineObject? model, object? param)
+    {
+        if (m_poolCallback is null)
+            Log.Error($"KvelBaseEntity:{path} m_poolCallback no callback");
+        Guarded.Raise(m_poolCallback.UnlessStale(), path);
+        m_poolCallback = null;
+    }
 
     /// <summary>Unregisters the entity and gives its objects back.</summary>
     public void Destroy()
     {
         Life++;
+        m_callback = null;
         if (GetGameObject() is not { } logic)
             return;
 
@@ -104,18 +127,19 @@ public class KvelBaseEntity : QX_IComponent
     protected void Spawn(string path, Action<int>? callback)
     {
         AwaitModel();
+        m_callback = callback;
         var life = Life;
         QX_PoolManager.Instance.Spawn<SceneObject>(QX_PoolType.Limit, QX_AssetType.Model, path, (_, model, _) =>
         {
             // The entity was destroyed while it waited, and the record may be another's by now.
             if (Life != life)
                 Despawn(path, model as SceneObject);
-            else if (Receive(path, model) is not 0 and var id)
-                Guarded.Raise(callback, id);
+            else
+                LoadDelegate(path, model, null);
         }, 1, null, true);
     }
 
-    /// <summary>An adopted model belongs to no pool, and is left where it is.</summary>
+    /// <summary>A model under a path that no pool holds, as most adopted ones are, is left where it is.</summary>
     protected static void Despawn(string? path, SceneObject? model)
     {
         if (path is not null && model is not null)

@@ -4,12 +4,12 @@ public sealed partial class KvelBaseFishEntity
     private KvelCollider? lastCollider;
 
     /// <summary>The one collider that an aimed bullet can hit.</summary>
-    public KvelCollider? TargetCollider => lastCollider.OrNull() ?? GetNearstCollider2D();
+    public KvelCollider? TargetCollider => lastCollider.OrNull() ?? GetNearstCollider2D(default);
 
     public void ClearLastCollider() => lastCollider = null;
 
-    /// <summary>The main aim node or, on a model without a controller, the first collider.</summary>
-    public KvelCollider? GetNearstCollider2D() =>
+    /// <summary>The main aim node or, without a controller, the first collider, wherever the position is.</summary>
+    public KvelCollider? GetNearstCollider2D(Vector3 position) =>
         FishController is { } controller ? controller.aimNode : colliders.FirstOrDefault();
 
     public bool IsVisible(Vector3 position) =>

@@ -3,9 +3,10 @@ public sealed partial class KvelBaseFishEntity : KvelRenderedEntity
 {
     private const int QingLongModel = 1009;
 
-    private KvelBaseFishEntityInfo fishInfo = new();
     private KvelCollider[] colliders = [];
     private KvelFishController? _fishController;
+
+    public KvelBaseFishEntityInfo fishInfo { get; private set; } = new();
 
     /// <summary>Set by the scripts: a dead fish is neither hit nor aimed at.</summary>
     public bool IsDeath { get; set; }
@@ -41,27 +42,21 @@ public sealed partial class KvelBaseFishEntity : KvelRenderedEntity
     }
 
     /// <summary>Makes the fish from a pooled model. Returns its id, or 0 when there is no such model.</summary>
-    public int Init(KvelBaseFishEntityInfo info)
+    public int InitJson(string json)
     {
-        fishInfo = info;
-        var id = Spawn(GetFishPrefabPath(info.model_id_i));
+        var id = Spawn(ReadInfo(json));
         if (id != 0 && FishController is null)
             Log.Error($"Fish{m_renderGameObject!.Name}没有KvelFishController组件!", m_renderGameObject);
         return id;
     }
 
     /// <summary>Makes the fish when its model arrives, and gives the callback its id.</summary>
-    public void Init(KvelBaseFishEntityInfo info, Action<int>? callback)
-    {
-        fishInfo = info;
-        Spawn(GetFishPrefabPath(info.model_id_i), callback);
-    }
+    public void InitJson(string json, Action<int>? callback) => Spawn(ReadInfo(json), callback);
 
     /// <summary>Makes the fish from a model that is already there, and returns its id.</summary>
-    public int InitObj(SceneObject model, KvelBaseFishEntityInfo info)
+    public int InitObj(SceneObject model, string json)
     {
-        fishInfo = info;
-        m_prefab = GetFishPrefabPath(info.model_id_i);
+        m_prefab = ReadInfo(json);
         return InitObj(model);
     }
 
@@ -93,5 +88,21 @@ public sealed partial class KvelBaseFishEntity : KvelRenderedEntity
     {
         if (active)
             GetRenderGameObject()?.IsActive = true;
+    }
+
+    /// <summary>Takes the fish's JSON record and returns its model's path. A bad text leaves no fish behind.</summary>
+    private string ReadInfo(string json)
+    {
+        try
+        {
+            fishInfo = RecordJson.Read<KvelBaseFishEntityInfo>(json);
+        }
+        catch
+        {
+            KvelEntityManager.Discard(this);
+            throw;
+        }
+
+        return GetFishPrefabPath(fishInfo.model_id_i);
     }
 }

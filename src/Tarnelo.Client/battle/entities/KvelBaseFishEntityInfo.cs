@@ -1,4 +1,4 @@
-/// <summary>The JSON record from which a fish is made. Its other keys are the scripts' own business.</summary>
+/// <summary>The JSON record from which a fish is made.</summary>
 public sealed class KvelBaseFishEntityInfo
 {
     /// <summary>Picks the model.</summary>
@@ -14,4 +14,9 @@ public sealed class KvelBaseFishEntityInfo
 
     /// <summary>The rectangle within which an aim node counts as visible.</summary>
     public float min_x, min_y, max_x, max_y;
+
+    // The rest is the scripts' own business: the battle carries it and never reads it.
+    public long id_i, live_time;
+    public int road_id, model_type_i, position_x, position_y, up_i, right_i, down_i, left_i;
+    public string fish_name_s = "", start_angle_s = "";
 }

@@ -30,7 +30,7 @@ public static partial class KvelBridge
     public static void SetBulletHitType(int instanceID, BulletHitType hitType, float width = 0, float height = 0)
     {
         if (KvelEntityManager.GetBulletByInstanceID(instanceID) is { } bullet)
-            bullet.bulletHitType = hitType;
+            bullet.InitByHitType(hitType, width, height);
         else
             Log.Error($"SetBulletHitType Err! bullet is null! instanceID={instanceID}");
     }

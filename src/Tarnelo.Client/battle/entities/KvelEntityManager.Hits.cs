@@ -1,10 +1,10 @@
 public sealed partial class KvelEntityManager
 {
-    /// <summary>The squared distance under which an aimed bullet hits, whatever the radii.</summary>
-    public const float AimBulletCollisionRadius = 100;
-
     /// <summary>The priority that is tested first. Such fish are big, so they are hit where the bullet is.</summary>
     private const int TopPriority = 3;
+
+    /// <summary>The squared distance under which an aimed bullet hits, whatever the radii.</summary>
+    public static float AimBulletCollisionRadius = 100;
 
     private readonly FishSweep _sweep = new();
 
@@ -60,7 +60,7 @@ public sealed partial class KvelEntityManager
     }
 
     /// <summary>Reports the first fish that is hit, by priority and then from the newest to the oldest.</summary>
-    private void CheckBulletHitForAllFish(KvelBaseBulletEntity bullet)
+    public void CheckBulletHitForAllFish(KvelBaseBulletEntity bullet)
     {
         _sweep.Refresh(m_fishEntityPool);
         var reach = FishSweep.ReachOf(bullet);
@@ -78,7 +78,22 @@ public sealed partial class KvelEntityManager
     }
 
     /// <summary>Reports every fish that is hit, from the newest to the oldest.</summary>
-    private void CheckBulletHitForMultiFish(KvelBaseBulletEntity bullet, bool oncePerStep)
+    public void CheckBulletHitForMultiFish(KvelBaseBulletEntity bullet) => CheckEveryFish(bullet, oncePerStep: false);
+
+    /// <summary>The same, but each fish at most once in a step.</summary>
+    public void CheckBulletHitForContinueFish(KvelBaseBulletEntity bullet) => CheckEveryFish(bullet, oncePerStep: true);
+
+    /// <summary>Notes a hit on the bullet and reports it to the scripts.</summary>
+    public static void DoBulletHitFish(KvelBaseBulletEntity bullet, KvelBaseFishEntity fish, int colliderIndex)
+    {
+        var point = fish.GetCollisionPriority() == TopPriority
+            ? bullet.GetLastPosition()
+            : fish.GetColliders()[colliderIndex].position;
+        bullet.SetHitInfo(point, fish.GetInstanceID(), Time.Now + StepSeconds - 0.01f);
+        SendMsg(HitMessage, bullet.GetInstanceID(), fish.GetInstanceID(), point.X, point.Y);
+    }
+
+    private void CheckEveryFish(KvelBaseBulletEntity bullet, bool oncePerStep)
     {
         _sweep.Refresh(m_fishEntityPool);
         var (reach, life) = (FishSweep.ReachOf(bullet), bullet.Life);
@@ -96,14 +111,5 @@ public sealed partial class KvelEntityManager
                 return;
             reach = FishSweep.ReachOf(bullet);
         }
-    }
-
-    private static void DoBulletHitFish(KvelBaseBulletEntity bullet, KvelBaseFishEntity fish, int colliderIndex)
-    {
-        var point = fish.GetCollisionPriority() == TopPriority
-            ? bullet.GetLastPosition()
-            : fish.GetColliders()[colliderIndex].position;
-        bullet.SetHitInfo(point, fish.GetInstanceID(), Time.Now + StepSeconds - 0.01f);
-        SendMsg(HitMessage, bullet.GetInstanceID(), fish.GetInstanceID(), point.X, point.Y);
     }
 }

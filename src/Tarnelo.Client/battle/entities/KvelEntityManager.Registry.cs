@@ -2,6 +2,9 @@ public sealed partial class KvelEntityManager
 {
     private const int PreparedLogicObjects = 100;
 
+    /// <summary>Whether free logic objects are put under "LogicGameObject".</summary>
+    public static bool IS_SET_PARENT = true;
+
     private static readonly Dictionary<int, KvelBaseEntity> _entityDict = new(2048);
     private static readonly Dictionary<int, string> m_fishPrefab = new(512);
 
@@ -12,15 +15,21 @@ public sealed partial class KvelEntityManager
 
     public static KvelBaseEntity? GetFromDict(int instanceID) => _entityDict.GetValueOrDefault(instanceID);
 
+    public static KvelBaseEntity? _Get(int instanceID) => GetFromDict(instanceID);
+
     public static KvelBaseFishEntity? GetFishByInstanceID(int instanceID) =>
         GetFromDict(instanceID) as KvelBaseFishEntity;
 
     public static KvelBaseBulletEntity? GetBulletByInstanceID(int instanceID) =>
         GetFromDict(instanceID) as KvelBaseBulletEntity;
 
-    public static void AddToDict(KvelBaseEntity entity) => _entityDict[entity.GetInstanceID()] = entity;
+    public static void AddToDict(int instanceID, KvelBaseEntity entity) => _entityDict[instanceID] = entity;
 
-    public static void RemoveFromDict(KvelBaseEntity entity) => _entityDict.Remove(entity.GetInstanceID());
+    public static void AddToDict(KvelBaseEntity entity) => AddToDict(entity.GetInstanceID(), entity);
+
+    public static void RemoveFromDict(int instanceID) => _entityDict.Remove(instanceID);
+
+    public static void RemoveFromDict(KvelBaseEntity entity) => RemoveFromDict(entity.GetInstanceID());
 
     public static string? GetFishPrefab(int modelID) => m_fishPrefab.GetValueOrDefault(modelID);
 
@@ -41,7 +50,8 @@ public sealed partial class KvelEntityManager
 
     public static void ReturnGameObject(SceneObject go)
     {
-        go.Transform.SetParent(m_root.OrNull()?.Transform);
+        if (IS_SET_PARENT)
+            go.Transform.SetParent(m_root.OrNull()?.Transform);
         go.Transform.Position = FarAway;
         m_gameObjectPool.Enqueue(go);
     }

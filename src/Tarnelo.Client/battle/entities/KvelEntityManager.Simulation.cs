@@ -3,10 +3,6 @@ public sealed partial class KvelEntityManager
     /// <summary>A battle step: one fixed step for the bullets and one for the fish.</summary>
     public const float StepSeconds = 2 * Time.FixedDelta;
 
-    private const string ReportFunction = "FishBattle.SendMsg";
-    private const int HitMessage = 600001;
-    private const int ReboundMessage = 700006;
-
     private bool _isOddStep;
 
     /// <summary>Even steps, the first among them, move and test the bullets; odd steps move the fish.</summary>
@@ -40,10 +36,8 @@ public sealed partial class KvelEntityManager
 
     public void ClearLastCollider(int instanceID) => GetFishByInstanceID(instanceID)?.ClearLastCollider();
 
-    internal static void SendRebound(int cannonID) => SendMsg(ReboundMessage, cannonID);
-
     /// <summary>Parks the dead bullets, then moves and tests the others, the newest first.</summary>
-    private void CheckHitV2()
+    public void CheckHitV2()
     {
         // Reports may create and destroy bullets, so the walk is over a copy.
         using var walk = new ScratchList<(KvelBaseBulletEntity Bullet, int Life)>();
@@ -51,7 +45,7 @@ public sealed partial class KvelEntityManager
         {
             var bullet = m_bulletEntityPool[i];
             if (bullet.IsDie)
-                bullet.SetInPlay(false);
+                bullet.SetActive(false);
             walk.Items.Add((bullet, bullet.Life));
         }
 
@@ -63,36 +57,36 @@ public sealed partial class KvelEntityManager
         }
     }
 
-    private void ProcessBullet(KvelBaseBulletEntity bullet)
+    /// <summary>Moves a bullet, and tests it against its target alone or else against all fish by priority.</summary>
+    public void ProcessNormalHitBullet(KvelBaseBulletEntity bullet)
     {
-        var (hitType, life) = (bullet.bulletHitType, bullet.Life);
-        if (hitType is < BulletHitType.Normal or > BulletHitType.ContinueCheck)
-        {
-            Log.Error($"Unknown BulletHitType! bulletEntity.bulletHitType = {hitType}");
-            return;
-        }
-
-        if (bullet.IsDie)
+        if (!TryStep(bullet))
             return;
 
-        bullet.Step();
-        if (bullet.Life != life || !bullet.IsInFlight)
-            return;
-
-        if (hitType != BulletHitType.Normal)
-            CheckBulletHitForMultiFish(bullet, oncePerStep: hitType == BulletHitType.ContinueCheck);
-        else if (GetFishByInstanceID(bullet.TargetInstanceID) is not { } target)
+        if (GetFishByInstanceID(bullet.TargetInstanceID) is not { } target)
             CheckBulletHitForAllFish(bullet);
         else if (IsBulletHitFish(bullet, target, out var colliderIndex))
             DoBulletHitFish(bullet, target, colliderIndex);
     }
 
+    public void ProcessMultiCountBullet(KvelBaseBulletEntity bullet)
+    {
+        if (TryStep(bullet))
+            CheckBulletHitForMultiFish(bullet);
+    }
+
+    public void ProcessContinueCheckBullet(KvelBaseBulletEntity bullet)
+    {
+        if (TryStep(bullet))
+            CheckBulletHitForContinueFish(bullet);
+    }
+
     /// <summary>Sends each model after its logic object, and caches where its circles are now.</summary>
-    private static void UpdateKvelCollider()
+    public void UpdateKvelCollider()
     {
         m_fishEntityPool.RemoveAll(static fish => fish.GetGameObject() is null);
-        foreach (var fish in m_fishEntityPool)
-            fish.Step();
+        for (var i = m_fishEntityPool.Count - 1; i >= 0; i--)
+            m_fishEntityPool[i].Step();
 
         // Apart from the steps, since one fish may hang under another.
         foreach (var fish in m_fishEntityPool)
@@ -102,19 +96,36 @@ public sealed partial class KvelEntityManager
         }
     }
 
-    private static KvelBaseBulletEntity RequireBullet(int instanceID) =>
-        GetBulletByInstanceID(instanceID) ?? throw new ArgumentException($"There is no bullet {instanceID}.");
-
-    /// <summary>A script that fails on one report must not cost the other bullets their step.</summary>
-    private static void SendMsg(params ReadOnlySpan<object?> message)
+    private void ProcessBullet(KvelBaseBulletEntity bullet)
     {
-        try
+        switch (bullet.bulletHitType)
         {
-            luaManager!.CallFunction(ReportFunction, message);
-        }
-        catch (Exception error)
-        {
-            Log.Exception(error);
+            case BulletHitType.Normal:
+                ProcessNormalHitBullet(bullet);
+                break;
+            case BulletHitType.MultiCount:
+                ProcessMultiCountBullet(bullet);
+                break;
+            case BulletHitType.ContinueCheck:
+                ProcessContinueCheckBullet(bullet);
+                break;
+            default:
+                Log.Error($"Unknown BulletHitType! bulletEntity.bulletHitType = {bullet.bulletHitType}");
+                break;
         }
     }
+
+    /// <summary>Steps a bullet that is not dead, and tells whether it is still there to be tested.</summary>
+    private static bool TryStep(KvelBaseBulletEntity bullet)
+    {
+        if (bullet.IsDie)
+            return false;
+
+        var life = bullet.Life;
+        bullet.Step();
+        return bullet.Life == life && bullet.IsInFlight;
+    }
+
+    private static KvelBaseBulletEntity RequireBullet(int instanceID) =>
+        GetBulletByInstanceID(instanceID) ?? throw new ArgumentException($"There is no bullet {instanceID}.");
 }

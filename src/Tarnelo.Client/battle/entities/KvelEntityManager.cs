@@ -25,6 +25,9 @@ public sealed partial class KvelEntityManager
         bezierUtil = app.AddComponent<BezierUtil>();
     }
 
+    /// <summary>Bullets that a compiled caller has set aside for <see cref="ClearRemoveList"/>.</summary>
+    public List<KvelBaseEntity> _toRemoveList { get; } = new(64);
+
     /// <summary>The manager, made on first use. Null, with an error logged, while there is no Lua host.</summary>
     public static KvelEntityManager? GetInstance()
     {
@@ -45,19 +48,12 @@ public sealed partial class KvelEntityManager
 
     public void CreateEntityAsyn(string path, Action<int>? callback) => Take(m_entityPool).Init(path, callback);
 
-    public void PoolEntityAsyn(string path, Action<string>? callback) => KvelBaseEntity.Pool(path, callback);
+    public void PoolEntityAsyn(string path, Action<string>? callback) => new KvelBaseEntity().Pool(path, callback);
 
-    public int CreateFishEntity(string json)
-    {
-        var info = RecordJson.Read<KvelBaseFishEntityInfo>(json);
-        return Take(m_fishEntityPool).Init(info);
-    }
+    public int CreateFishEntity(string json) => Take(m_fishEntityPool).InitJson(json);
 
-    public void CreateFishEntityAsyn(string json, Action<int>? callback)
-    {
-        var info = RecordJson.Read<KvelBaseFishEntityInfo>(json);
-        Take(m_fishEntityPool).Init(info, callback);
-    }
+    public void CreateFishEntityAsyn(string json, Action<int>? callback) =>
+        Take(m_fishEntityPool).InitJson(json, callback);
 
     public int CreateBulletEntity(string path) => Take(m_bulletEntityPool).Init(path);
 
@@ -73,11 +69,8 @@ public sealed partial class KvelEntityManager
     /// <summary>Adopts an object, or returns its id if it already is an entity.</summary>
     public int GameObjectToEntity(SceneObject go) => ExistingID(go) ?? Enlist(m_entityPool, new()).InitObj(go);
 
-    public int GameObjectToFishEntity(SceneObject model, string json)
-    {
-        var info = RecordJson.Read<KvelBaseFishEntityInfo>(json);
-        return ExistingID(model) ?? Enlist(m_fishEntityPool, new()).InitObj(model, info);
-    }
+    public int GameObjectToFishEntity(SceneObject model, string json) =>
+        ExistingID(model) ?? Enlist(m_fishEntityPool, new()).InitObj(model, json);
 
     public int GameObjectToBulletEntity(SceneObject model) =>
         ExistingID(model) ?? Enlist(m_bulletEntityPool, new()).InitObj(model);
@@ -90,6 +83,14 @@ public sealed partial class KvelEntityManager
 
         Discard(entity);
         return true;
+    }
+
+    /// <summary>Destroys the bullets of <see cref="_toRemoveList"/>, the last first, and empties it.</summary>
+    public void ClearRemoveList()
+    {
+        foreach (var bullet in _toRemoveList.OfType<KvelBaseBulletEntity>().Reverse())
+            Discard(bullet);
+        _toRemoveList.Clear();
     }
 
     /// <summary>Finds a record in the lists, which also hold the entities that still wait for their models.</summary>

@@ -2,7 +2,7 @@
 /// What fish and bullets share. The simulation moves an empty logic object once per battle step, and the model glides
 /// after it every frame. Out of play they are parked far away, which is cheaper than deactivating them.
 /// </summary>
-public abstract class KvelRenderedEntity : KvelBaseEntity
+public abstract partial class KvelRenderedEntity : KvelBaseEntity
 {
     protected SceneObject? m_renderGameObject;
 
@@ -17,7 +17,8 @@ public abstract class KvelRenderedEntity : KvelBaseEntity
     public sealed override SceneObject? GetRenderGameObject() => m_renderGameObject.OrNull();
 
     /// <summary>Parks the entity, or with true brings it back to where it was.</summary>
-    public void SetInPlay(bool active)
+    /// <remarks>It hides the plain form rather than overrides it: that is what the scripts reach by id.</remarks>
+    public new void SetActive(bool active)
     {
         if (m_active == active)
             return;
@@ -48,7 +49,7 @@ public abstract class KvelRenderedEntity : KvelBaseEntity
         m_renderGameObject = model;
         m_animator = model.GetComponentInChildren<Animator>(includeInactive: true);
         isInitPos = false;
-        SetInPlay(true);
+        SetActive(true);
     }
 
     protected override void AttachPooled(SceneObject model)
@@ -61,7 +62,7 @@ public abstract class KvelRenderedEntity : KvelBaseEntity
 
     protected override void Detach(SceneObject logic)
     {
-        SetInPlay(false);
+        SetActive(false);
         Despawn(m_prefab, GetRenderGameObject());
         KvelEntityManager.ReturnGameObject(logic);
         (m_renderGameObject, m_animator, m_gameObjectPos) = (null, null, KvelEntityManager.FarAway);

@@ -65,7 +65,10 @@ public sealed class BezierUtil : Component
             DOBezierResume(go);
     }
 
-    /// <summary>Ends a path without its callback: at once, or at the end of the update that is running.</summary>
+    /// <summary>
+    /// Ends a path without its callback. From within an update it does so when that is over, and until then the path
+    /// may still move, or end by itself.
+    /// </summary>
     public static void DOBezierKill(SceneObject? go)
     {
         if (go is null)
@@ -154,7 +157,7 @@ public sealed class BezierUtil : Component
             info.Advance(elapsed);
             go.Transform.Position = info.m_logicPos;
         }
-        else if (!needDeleteInfoDicKeys.Contains(id))
+        else
         {
             info.m_go = null;
             needDeleteInfoDicKeys.Add(id);

@@ -10,10 +10,9 @@ public static partial class KvelBridge
     public static void InitBezierPaths(int pathID, Vector3[] points, float time) =>
         Manager.InitBezierPaths(pathID, points, time);
 
-    /// <summary>The offsets and <paramref name="sym"/> have no effect.</summary>
     public static TweenSequence? DOBezierPathID(
         int instanceID, int pathID, float offsetX, float offestY, bool sym, float time) =>
-        Manager.DOBezierPathID(instanceID, pathID, time);
+        Manager.DOBezierPathID(instanceID, pathID, offsetX, offestY, sym, time);
 
     public static Vector3 GetBezierPositionByTime(Vector3[] points, float currentTime, float duration) =>
         Manager.GetBezierPositionByTime(points, currentTime, duration);

@@ -17,7 +17,8 @@ public sealed partial class KvelEntityManager
     }
 
     /// <summary>Moves an entity from where it stands through a sampled path, at an even speed.</summary>
-    public TweenSequence? DOBezierPathID(int instanceID, int pathID, float time)
+    /// <remarks>The offsets and <paramref name="sym"/> have no effect.</remarks>
+    public TweenSequence? DOBezierPathID(int instanceID, int pathID, float offsetX, float offestY, bool sym, float time)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(time);
         if (!m_bezierPaths.TryGetValue(pathID, out var samples))

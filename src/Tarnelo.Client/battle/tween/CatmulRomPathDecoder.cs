@@ -11,5 +11,6 @@ public sealed class CatmulRomPathDecoder : IKvelPathDecoder
     public Vector3[] RefreshWaypoint(Vector3[] controlPoints, Vector3[]? wayPoints) =>
         CatmulRomUtil.RefreshWaypoint(controlPoints, wayPoints);
 
-    public Vector3 GetPoint(Vector3[] wayPoints, float progress) => CatmulRomUtil.GetPoint(wayPoints, progress);
+    public Vector3 GetPoint(Vector3[] wayPoints, float progress, SceneObject? context = null) =>
+        CatmulRomUtil.GetPoint(wayPoints, progress, context);
 }

@@ -17,12 +17,12 @@ public static class CatmulRomUtil
         return wayPoints;
     }
 
-    public static Vector3 GetPoint(Vector3[] wayPoints, float progress)
+    public static Vector3 GetPoint(Vector3[] wayPoints, float progress, SceneObject? context = null)
     {
         if (wayPoints.Length >= 4)
             return CatmullRom.Point(wayPoints, progress);
 
-        Log.Error($"pts.Length <= 4! curLen = {wayPoints.Length}");
+        Log.Error($"pts.Length <= 4! curLen = {wayPoints.Length}", context);
         return Vector3.Zero;
     }
 }

@@ -9,5 +9,6 @@ public interface IKvelPathDecoder
     Vector3[] RefreshWaypoint(Vector3[] controlPoints, Vector3[]? wayPoints);
 
     /// <param name="progress">The eased progress, 0 to 1.</param>
-    Vector3 GetPoint(Vector3[] wayPoints, float progress);
+    /// <param name="context">The object that an error line points to.</param>
+    Vector3 GetPoint(Vector3[] wayPoints, float progress, SceneObject? context = null);
 }

@@ -64,7 +64,7 @@ public abstract class KvelCurveTween : KvelTimedTween
 
         // The end callback may have destroyed the object.
         if (IsAlive)
-            Place = Decoder.GetPoint(_wayPoints!, Progress(CurrentEase, _animTime, Duration));
+            Place = Decoder.GetPoint(_wayPoints!, Progress(CurrentEase, _animTime, Duration), SceneObject);
     }
 
     private void ChangePoint(int index, Vector3 point)

@@ -67,7 +67,7 @@ public sealed class KvelSequence : KvelTween
         if (TweenList[index] is { IsAlive: true } tween)
             return tween as KvelPath ?? throw new ArgumentException($"Tween {index} is not a KvelPath.");
 
-        Log.Error($"{operation}: TweenList[childIndex] is null! childIndex = {index}");
+        Log.Error($"{operation}: TweenList[childIndex] is null! childIndex = {index}", SceneObject);
         return null;
     }
 }

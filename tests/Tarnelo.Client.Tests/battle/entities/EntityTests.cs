@@ -78,6 +78,19 @@ public sealed class EntityTests : BattleTest
     }
 
     [AppFact]
+    public void A_model_that_arrives_after_the_scripts_have_ended_does_not_call_them()
+    {
+        Run($$"""
+            bullet = Bridge.CreateBulletEntityAsyn("{{Shot}}", function() end)
+            Bridge.PoolEntityAsyn("{{Shot}}", function() end)
+            """);
+        var bullet = Eval<int>("bullet");
+        QX_App.Instance!.LuaManager!.DestroyLuaState();
+        StepUntil(() => KvelBridge.GetGameObject(bullet) is not null);
+        Assert.Empty(Logged(LogLevel.Exception));
+    }
+
+    [AppFact]
     public void A_missing_model_or_a_bad_record_leaves_nothing_half_made()
     {
         Assert.ThrowsAny<JsonException>(() => KvelBridge.CreateFishEntity("{ oops"));

@@ -78,7 +78,7 @@ public sealed class BezierPathTests : BattleTest
     {
         var other = new SceneObject("other");
         BezierUtil.DOBezierPath(_swimmer, One, 0.1f)!.callbackId = 1;
-        BezierUtil.DOBezierPath(other, One, 0.1f)!.callbackId = 2;
+        BezierUtil.DOBezierPath(other, One, 0.2f)!.callbackId = 2;
         Run("""
             local Util, find = KvelBezier.BezierUtil, CoralEngine.SceneObject.Find
             local function at(x) return { x = x, y = 0, z = 0 } end
@@ -94,6 +94,16 @@ public sealed class BezierPathTests : BattleTest
         Assert.Equal(["1 3 5"], Run("return table.concat(ended, ' ')"));
         Assert.Equal(50, X, 0.01f);
         Assert.Empty(Errors);
+    }
+
+    [AppFact]
+    public void A_kill_from_an_end_callback_waits_for_the_end_of_the_update()
+    {
+        BezierUtil.DOBezierPath(_swimmer, One, 0.1f)!.callbackId = 1;
+        SetGlobal("second", BezierUtil.DOBezierPath(new SceneObject(), One, 0.1f));
+        Run("second.callbackId = 2; function OnPathEnd(id) table.insert(ended, id); second:Kill() end");
+        StepBattle(5);
+        Assert.Equal(["1 2"], Run("return table.concat(ended, ' ')"));
     }
 
     [AppFact]
