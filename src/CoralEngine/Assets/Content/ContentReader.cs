@@ -48,9 +48,9 @@ public sealed partial class ContentReader(Action<ContentNode, Type>? link = null
             return ReadDictionary(node, type);
         if (type.IsAssignableTo(typeof(Asset)))
             return ReadAsset(node, type);
-        if (type == typeof(EngineObject))
-            return Path.HasExtension(node.AsString()) ? ReadAsset(node, typeof(Asset)) : ReadObjectReference(node, type);
-        if (IsObjectReference(type))
+        if (type == typeof(EngineObject) && Path.HasExtension(node.AsString()))
+            return ReadAsset(node, typeof(Asset));
+        if (type == typeof(EngineObject) || IsObjectReference(type))
             return ReadObjectReference(node, type);
         return node.IsList ? ReadShortRecord(node, type) : ReadRecord(node, type);
     }

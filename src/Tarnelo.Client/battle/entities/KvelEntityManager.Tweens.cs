@@ -37,7 +37,8 @@ public sealed partial class KvelEntityManager
 
     public Tween? SetEaseInOutSine(Tween? tween) => tween?.SetEase(Ease.InOutSine);
 
-    public Tween? DOLocalPath(int instanceID, Vector3[] points, float duration, PathShape pathType, PathMode pathMode) =>
+    public Tween? DOLocalPath(
+        int instanceID, Vector3[] points, float duration, PathShape pathType, PathMode pathMode) =>
         GetTransform(instanceID) is { } target
             ? Tweens.LocalPath(target, points, duration, pathType, pathMode, points.Length)
             : null;
@@ -47,7 +48,9 @@ public sealed partial class KvelEntityManager
             ? Tweens.Path(target, points, duration, pathType, pathMode, points.Length)
             : null;
 
-    /// <summary>Fades the first that the object has of an image, a plain text, a canvas group and any other graphic.</summary>
+    /// <summary>
+    /// Fades the first that the object has of an image, a plain text, a canvas group and any other graphic.
+    /// </summary>
     public Tween? DOFade(int instanceID, float alpha, float duration)
     {
         if (((Graphic?)Find<Image>(instanceID) ?? Find<Text>(instanceID)) is { } preferred)

@@ -110,7 +110,8 @@ public sealed partial class KvelEntityManager
     private T? Expect<T>(int instanceID)
         where T : Component =>
         GetGameObject(instanceID) is { } owner
-            ? owner.GetComponent<T>() ?? throw new InvalidOperationException($"\"{owner.Name}\" has no {typeof(T).Name}.")
+            ? owner.GetComponent<T>()
+                ?? throw new InvalidOperationException($"\"{owner.Name}\" has no {typeof(T).Name}.")
             : null;
 
     /// <summary>The plain text, or else the rich one.</summary>

@@ -24,8 +24,11 @@ public static partial class ExtendTools
     public static void AddSearchPath(string fullPath, bool front = false) =>
         LuaFileUtils.Instance.AddSearchPath(RootedPattern(fullPath), front);
 
-    public static void RemoveSeachPath(string fullPath) => LuaFileUtils.Instance.RemoveSearchPath(RootedPattern(fullPath));
+    public static void RemoveSeachPath(string fullPath) =>
+        LuaFileUtils.Instance.RemoveSearchPath(RootedPattern(fullPath));
 
     private static string RootedPattern(string fullPath) =>
-        Path.IsPathRooted(fullPath) ? ToPackagePath(fullPath) : throw new LuaException($"{fullPath} is not a full path");
+        Path.IsPathRooted(fullPath)
+            ? ToPackagePath(fullPath)
+            : throw new LuaException($"{fullPath} is not a full path");
 }

@@ -17,7 +17,8 @@ public static partial class ExtendTools
     public static bool HasParticleSystemRenderer(this SceneObject target) =>
         target.GetComponent<ParticleRenderer>() is not null;
 
-    public static bool HasParticleSystemRenderer(this Component target) => target.SceneObject.HasParticleSystemRenderer();
+    public static bool HasParticleSystemRenderer(this Component target) =>
+        target.SceneObject.HasParticleSystemRenderer();
 
     public static int GetParticleSystemRendererSorting(this SceneObject target) =>
         target.GetComponent<ParticleRenderer>()?.SortingOrder ?? 0;
@@ -37,11 +38,15 @@ public static partial class ExtendTools
     public static bool SetParticleSystemRendererSorting(this Component target, int value) =>
         target.SceneObject.SetParticleSystemRendererSorting(value);
 
-    /// <summary>Sets the order of the object's overriding canvas and sorting group, and of the nearest below it.</summary>
+    /// <summary>
+    /// Sets the order of the object's overriding canvas and sorting group, and of the nearest below it.
+    /// </summary>
     public static void setSortingOrder(this SceneObject gameObject, int order) =>
         resetSorting(gameObject.Transform, order, findCanvas: true, findSortingGroup: true, first: true);
 
-    /// <summary>Runs two searches down a tree. Each ends at its first find on a branch, unless that is the start.</summary>
+    /// <summary>
+    /// Runs two searches down a tree. Each ends at its first find on a branch, unless that is the start.
+    /// </summary>
     [LuaHidden]
     public static void resetSorting(Transform tran, int order, bool findCanvas, bool findSortingGroup, bool first)
     {
@@ -57,7 +62,8 @@ public static partial class ExtendTools
     }
 
     /// <param name="value">The flags of <see cref="VertexChannels"/>.</param>
-    public static void SetAdditionalShaderChannels(this Canvas cc, int value) => cc.ShaderChannels = (VertexChannels)value;
+    public static void SetAdditionalShaderChannels(this Canvas cc, int value) =>
+        cc.ShaderChannels = (VertexChannels)value;
 
     /// <summary>Adds a click listener that is given the button's object.</summary>
     public static void AddClick(this Button btn, Action<SceneObject> cb) => btn.Clicked.Add(() => cb(btn.SceneObject));

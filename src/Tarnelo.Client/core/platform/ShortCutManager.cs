@@ -17,7 +17,7 @@ public sealed class ShortCutManager : AppBehaviour
     {
         if (FindShortCut(keyCode, shiftDown, ctrlDown, altDown) is not { } shortCut)
         {
-            shortCut = new ShortCut { keyCode = keyCode, shiftDown = shiftDown, ctrlDown = ctrlDown, altDown = altDown };
+            shortCut = new() { keyCode = keyCode, shiftDown = shiftDown, ctrlDown = ctrlDown, altDown = altDown };
             _shortCutList.Add(shortCut);
         }
 

@@ -30,12 +30,14 @@ internal static class TableStage
         function fill(view, count, size)
             rows, size_of = count, type(size) == "function" and size or function() return size end
             local isRows = view:GetComponent(TableView)
-            view[isRows and "SetNumberOfRowsForTableView" or "SetNumberOfColsForTableView"](view, function() return rows end)
+            view[isRows and "SetNumberOfRowsForTableView" or "SetNumberOfColsForTableView"](
+                view, function() return rows end)
             view[isRows and "SetHeightForRowInTableView" or "SetWidthForColInTableView"](
                 view, function(_, row) return size_of(row) end)
             view[isRows and "SetCellForRowInTableView" or "SetCellForColInTableView"](
                 view, function(...) return cell_for(...) end)
-            view.onCellVisibilityChanged:Add(function(row, shown) table.insert(events, (shown and "+" or "-") .. row) end)
+            view.onCellVisibilityChanged:Add(
+                function(row, shown) table.insert(events, (shown and "+" or "-") .. row) end)
             view:ReloadData()
         end
         """;

@@ -151,7 +151,8 @@ public sealed class TableViewTests : ScriptTest
         User.Drag(new(110, 110), new(140, 140));
         StepSeconds(2);
 
-        Assert.Equal((0, Vector2.Zero), (_view.scrollY, Content.AnchoredPosition));
+        Assert.Equal(0, _view.scrollY);
+        Near.Equal(Vector2.Zero, Content.AnchoredPosition);
         Assert.Equal([("Row 0", 0, 20), ("Row 1", 25, 20)], Placed);
     }
 

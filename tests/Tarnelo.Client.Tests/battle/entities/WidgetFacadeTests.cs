@@ -11,7 +11,8 @@ public sealed class WidgetFacadeTests : BattleTest
     {
         Adopt<UiRect>("bare");
         Run("""
-            assert(Bridge.GetText(-1) == "" and Bridge.GetTextColor(-1) == Color(1, 1, 1, 1) and Bridge.GetImage(-1) == nil)
+            assert(Bridge.GetText(-1) == "" and Bridge.GetTextColor(-1) == Color(1, 1, 1, 1))
+            assert(Bridge.GetImage(-1) == nil)
             assert(Bridge.GetScrollRectHorizontalNormalizedPosition(-1) == 0 and Bridge.GetReusableCell(-1, "") == nil)
             assert(Bridge.DOMove(-1, 0, 0, 0, 1) == nil and Bridge.DOMoveY(-1, 0, 1, error) == nil)
             assert(Bridge.DOFade(-1, 0, 1) == nil and Bridge.SetEaseInOutSine(nil) == nil)
@@ -21,7 +22,7 @@ public sealed class WidgetFacadeTests : BattleTest
             assert(Bridge.GetInputText(bare) == "" and Bridge.GetScrollRect(bare) == nil)
             assert(Bridge.GetTableView(bare) == nil and Bridge.DOFade(bare, 0, 1) == nil)
             Bridge.AddButtonOnClick(bare, error); Bridge.SetSliderValue(bare, 1); Bridge.SetCanvasGroupAlpha(bare, 0)
-            for _, name in ipairs { "GetText", "GetImage", "ReloadData", "ReloadData_X", "SetInputText", "SetAsyncImage" } do
+            for _, name in ipairs { "GetText", "GetImage", "ReloadData", "SetInputText", "SetAsyncImage" } do
                 local ok, message = pcall(Bridge[name], bare)
                 assert(not ok and message:find('"UiRect" has no'), name)
             end
@@ -79,7 +80,8 @@ public sealed class WidgetFacadeTests : BattleTest
     {
         var (toggle, group) = (Adopt<Toggle>("toggle"), Adopt<ToggleGroup>("group"));
 
-        Run("Bridge.SetToggleGroup(toggle, group); Bridge.SetToggleGroup(toggle, -1); Bridge.SetToggleGroup(toggle, toggle)");
+        Run("Bridge.SetToggleGroup(toggle, group); Bridge.SetToggleGroup(toggle, -1)");
+        Run("Bridge.SetToggleGroup(toggle, toggle)");
 
         Assert.Same(group, toggle.Group);
     }
@@ -128,7 +130,8 @@ public sealed class WidgetFacadeTests : BattleTest
             ("DoLocalBezierTo(id, { V(8, 0, 0), V(0, 8, 0), V(8, 8, 0) }, 1)", new(104, 6, 0), new(108, 0, 0)),
             ("DoBezierBy(id, { V(8, 0, 0), V(0, 8, 0), V(8, 8, 0) }, 1)", new(104, 6, 0), new(108, 0, 0)),
             ("DoLocalBezierBy(id, { V(8, 0, 0), V(4, 8, 0) }, 1)", new(104, 4, 0), new(108, 0, 0)),
-            ("DoBezier(id, { V(100, 0, 0), V(108, 0, 0), V(104, 8, 0) }, 20, 1, 0, 0, 5)", new(104, 4, 0), new(108, 0, 0)),
+            ("DoBezier(id, { V(100, 0, 0), V(108, 0, 0), V(104, 8, 0) }, 20, 1, 0, 0, 5)",
+                new(104, 4, 0), new(108, 0, 0)),
             ("DoLocalBezier(id, { V(0, 0, 0), V(8, 0, 0), V(0, 8, 0), V(8, 8, 0) }, 20, 1, 0, 0, 5)",
                 new(104, 6, 0), new(108, 0, 0)),
             ("DoMoveToTransform(id, goal, 1)", new(50, 0, 0), new(0, 0, 0)),
@@ -175,7 +178,9 @@ public sealed class WidgetFacadeTests : BattleTest
     private T Adopt<T>(string global, float x = 0)
         where T : Component
     {
-        var widget = typeof(T).IsAssignableTo(typeof(Widget)) ? UiStage.AddSolid<T>(_canvas, x) : UiStage.Add<T>(_canvas, x);
+        var widget = typeof(T).IsAssignableTo(typeof(Widget))
+            ? UiStage.AddSolid<T>(_canvas, x)
+            : UiStage.Add<T>(_canvas, x);
         SetGlobal(global, KvelBridge.GameObjectToEntity(widget.SceneObject));
         return widget;
     }

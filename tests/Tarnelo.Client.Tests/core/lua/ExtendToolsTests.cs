@@ -68,7 +68,8 @@ public sealed class ExtendToolsTests : ScriptTest
             T.setLuaTable(object, state)
             assert(T.getLuaTable(object) == state)
 
-            assert(not T.SetParticleSystemRendererSorting(object, 3) and T.GetParticleSystemRendererSorting(object) == 0)
+            assert(not T.SetParticleSystemRendererSorting(object, 3))
+            assert(T.GetParticleSystemRendererSorting(object) == 0)
             object:AddComponent(CoralEngine.ParticleRenderer)
             assert(T.HasParticleSystemRenderer(object) and T.SetParticleSystemRendererSorting(object.Transform, 3))
             local copy = T.InstantiateGameObject(object, object)

@@ -19,14 +19,14 @@ public sealed class EventForwarderTests : ScriptTest
                 Drag EndDrag Drop Scroll UpdateSelected Select Deselect Move Submit Cancel]]):gmatch("%a+") do
                 listener["on" .. name] = function(go, event)
                     assert(go == target and event)
-                    if not table.concat(heard, " "):find("%f[%a]" .. name .. "%f[%A]") then table.insert(heard, name) end
+                    if not heard[name] then heard[name], heard[#heard + 1] = true, name end
                 end
             end
             """);
         Play();
         Assert.Equal(
-            "PointerEnter PointerDown InitializePotentialDrag BeginDrag Drag PointerUp PointerClick Drop EndDrag Scroll "
-            + "PointerExit Select UpdateSelected Move Submit Cancel Deselect",
+            "PointerEnter PointerDown InitializePotentialDrag BeginDrag Drag PointerUp PointerClick Drop EndDrag "
+            + "Scroll PointerExit Select UpdateSelected Move Submit Cancel Deselect",
             TakeHeard());
 
         Run("listener:Clear()");
@@ -92,6 +92,12 @@ public sealed class EventForwarderTests : ScriptTest
         User.Wheel(-1);
 
         Assert.Equal((new Vector2(0, 90), false), (view.Content!.AnchoredPosition, view.IsDragging));
+
+        User.Press(100, 20);
+        User.GlideTo(100, 80);
+        view.Content.Transform.GetChild(0).SceneObject.IsActive = false;
+        User.Release();
+        Assert.False(view.IsDragging, "The list is still held by a row that has gone.");
     }
 
     [AppFact]
@@ -128,7 +134,10 @@ public sealed class EventForwarderTests : ScriptTest
             other = CoralEngine.SceneObject():AddComponent(CoralEngine.{collider})
             own.IsTrigger, forwarder = ..., ExtendTools.GetColliderEx(own)
             assert(own.SceneObject:GetColliderEx() == forwarder)
-            forwarder:{enter}(function(what) note((own.IsTrigger and what or what.Other) == other and "in" or "?")() end)
+            forwarder:{enter}(function(what)
+                assert((own.IsTrigger and what or what.Other) == other)
+                table.insert(heard, "in")
+            end)
             forwarder:{exit}(note("out"))
             """, isTrigger);
 

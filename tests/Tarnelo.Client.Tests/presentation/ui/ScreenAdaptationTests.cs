@@ -10,7 +10,8 @@ public sealed class ScreenAdaptationTests : ScriptTest
         var canvas = UiStage.AddCanvas();
         var (group, rect) = (UiStage.Add<HorizontalLayoutGroup>(canvas), UiStage.Add<UiRect>(canvas));
         group.Padding = new Padding(1, 10, 2, 3);
-        var (padded, widened) = (group.SceneObject.AddComponent<UIAutoSuit>(), rect.SceneObject.AddComponent<UIAutoSuit>());
+        var padded = group.SceneObject.AddComponent<UIAutoSuit>();
+        var widened = rect.SceneObject.AddComponent<UIAutoSuit>();
         padded.suitMode = UISuitMode.Right;
         new SceneObject().AddComponent<UIAutoSuit>();
 

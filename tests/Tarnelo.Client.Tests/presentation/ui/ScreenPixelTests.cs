@@ -8,16 +8,19 @@ public sealed class ScreenPixelTests() : PixelTest(800, 450)
     public void A_scrolled_table_is_drawn_row_by_row_and_cut_off_at_its_edges()
     {
         Stage.AddCamera().Background = Color.Black;
-        using var lua = new CoralEngine.Lua.LuaState();
-        lua.Run($"{TableStage.Script}\nlocal view = ...; fill(view, 100000, 45); view.scrollY = 2500020", "test",
+        SafeFile.Write(Path.Join(LuaConst.luaResDir, "main.lua"), $"{TableStage.Script}\nfunction Main() end");
+        new SceneObject("App").AddComponent<QX_LuaManager>().AgainInit();
+        LuaClient.GetMainState()!.Run("local view = ...; fill(view, 100000, 45); view.scrollY = 2500020", "test",
             [TableStage.Add(Axis.Vertical, 300)]);
 
         var picture = Capture();
 
         // Row 50,000 has 25 units left in view, below the top edge at 400.
         picture.Save();
-        foreach (var (y, color) in new[] { (403, Color.Black), (377, Stage.Blue), (372, Color.Black), (368, Stage.Red) })
-            picture.Expect(390, y, y == 372 ? Color.White : color);
+        picture.Expect(390, 403, Color.Black);
+        picture.Expect(390, 377, Stage.Blue);
+        picture.Expect(390, 372, Color.White);
+        picture.Expect(390, 368, Stage.Red);
         picture.Expect(390, 102, Stage.Blue);
         picture.Expect(390, 97, Color.Black);
     }

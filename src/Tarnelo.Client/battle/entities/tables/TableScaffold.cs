@@ -1,4 +1,6 @@
-/// <summary>The scene objects of a table view: its scroll view, the two paddings and the hidden home of parked cells.</summary>
+/// <summary>
+/// The scene objects of a table view: its scroll view, the two paddings and the hidden home of parked cells.
+/// </summary>
 internal sealed class TableScaffold
 {
     private readonly Axis _axis;
@@ -40,7 +42,8 @@ internal sealed class TableScaffold
     public void Hide(TableViewCell cell) =>
         cell.Transform.SetParent(_reusableCellContainer.Transform, keepWorldPlace: false);
 
-    public void Fit(TableViewCell cell, float size) => Prefer(cell.SceneObject.GetOrAddComponent<LayoutElement>(), size);
+    public void Fit(TableViewCell cell, float size) =>
+        Prefer(cell.SceneObject.GetOrAddComponent<LayoutElement>(), size);
 
     /// <summary>Has the paddings fill the content but for the stretch between two offsets.</summary>
     public void PadAround(float start, float end)

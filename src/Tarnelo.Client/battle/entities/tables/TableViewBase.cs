@@ -2,11 +2,15 @@
 /// A list in a scroll view that has scene objects only for what is on screen; two paddings stand in for the rest.
 /// It works along either axis, and calls a column a row too.
 /// </summary>
-/// <remarks>The object needs a scroll view whose content has a layout group along the axis, and nothing in it.</remarks>
+/// <remarks>
+/// The object needs a scroll view whose content has a layout group along the axis, and nothing in it.
+/// </remarks>
 [LuaBound]
 public abstract partial class TableViewBase : UiComponent, IRebuildListener
 {
-    /// <summary>Offsets nearer than this, in canvas units, differ only by the trip through a normalised position.</summary>
+    /// <summary>
+    /// Offsets nearer than this, in canvas units, differ only by the trip through a normalised position.
+    /// </summary>
     private const float Rounding = 0.01f;
 
     /// <summary>Set it to have the view reload in its next frame. It stays set while there are no rows.</summary>
@@ -23,7 +27,9 @@ public abstract partial class TableViewBase : UiComponent, IRebuildListener
 
     public bool isEmpty => _sizes.Count == 0;
 
-    /// <summary>How far the view is from the start of the list, in canvas units. It goes no further than the last row.</summary>
+    /// <summary>
+    /// How far the view is from the start of the list, in canvas units. It goes no further than the last row.
+    /// </summary>
     public float scrollY
     {
         get => m_scrollY;

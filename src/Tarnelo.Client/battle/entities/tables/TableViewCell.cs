@@ -4,7 +4,9 @@ public class TableViewCell : Component
 {
     private string? m_key = "";
 
-    /// <summary>The name under which the cell is parked when it leaves the screen. Without one it is destroyed.</summary>
+    /// <summary>
+    /// The name under which the cell is parked when it leaves the screen. Without one it is destroyed.
+    /// </summary>
     [Saved]
     public virtual string? reuseIdentifier { get => m_key; set => m_key = value; }
 }

@@ -1,4 +1,6 @@
-/// <summary>Chooses, at its start, whether the canvas scaler of its parent follows the screen's width or its height.</summary>
+/// <summary>
+/// Chooses, at its start, whether the canvas scaler of its parent follows the screen's width or its height.
+/// </summary>
 public sealed class Adaptation : Component
 {
     public int width = 1920;

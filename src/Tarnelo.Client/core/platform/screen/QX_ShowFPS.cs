@@ -1,6 +1,8 @@
 using static System.FormattableString;
 
-/// <summary>Draws the frame rate, the version and memory figures over the game, while the settings ask for it.</summary>
+/// <summary>
+/// Draws the frame rate, the version and memory figures over the game, while the settings ask for it.
+/// </summary>
 public sealed class QX_ShowFPS() : FpsCounter(interval: 0.5f)
 {
     private static readonly Color Green = new(0, 1, 0);
@@ -33,7 +35,8 @@ public sealed class QX_ShowFPS() : FpsCounter(interval: 0.5f)
         if (!QX_Config.IsShowFps)
             return;
 
-        var labels = _labels ??= (Describe(MemoryFigures.Read()), $"版本号:{QX_Config.Version}", Invariant($"FPS:{f_Fps:F2}"));
+        var labels = _labels ??=
+            (Describe(MemoryFigures.Read()), $"版本号:{QX_Config.Version}", Invariant($"FPS:{f_Fps:F2}"));
         ScreenLabels.Draw(new Rect(Screen.Width - 400, 0, 330, 300), labels.Memory, fontSize, Green);
         ScreenLabels.Draw(new Rect(0, 100, 200, 200), labels.Version, fontSize, Green);
         ScreenLabels.Draw(new Rect(0, 50, 300, 300), labels.Rate, fontSize, RateColor);

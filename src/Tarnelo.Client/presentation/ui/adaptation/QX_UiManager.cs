@@ -24,7 +24,9 @@ public sealed class QX_UiManager : QX_Singleton<QX_UiManager>
         root.MatchWidthOrHeight = Adaptation.MatchFor(QX_Config.Width, QX_Config.Height);
     }
 
-    /// <summary>The screen of that name, opened first unless it is. Null for an unknown name or a missing template.</summary>
+    /// <summary>
+    /// The screen of that name, opened first unless it is. Null for an unknown name or a missing template.
+    /// </summary>
     public UIBase? CreateUI(string uiName)
     {
         if (m_uiList.GetValueOrDefault(uiName) is { IsAlive: true } opened)

@@ -1,6 +1,8 @@
 namespace Rovo.Assets.Scripts.LuaCall;
 
-/// <summary>Hands its object's trigger contacts to two callbacks. Scripts reach it through the reflection module.</summary>
+/// <summary>
+/// Hands its object's trigger contacts to two callbacks. Scripts reach it through the reflection module.
+/// </summary>
 public sealed class HitLuaControl : Component, IContactListener
 {
     public Action<Collider>? TriggerEnterHandler;

@@ -12,7 +12,9 @@ public sealed class UIEventListener : EventTrigger
     public PointerEventDelegate? onPointerUp;
     public PointerEventDelegate? onPointerClick;
 
-    /// <summary>Takes the clicks while <see cref="onPointerClick"/> is unset, one per <see cref="clickDelayTime"/>.</summary>
+    /// <summary>
+    /// Takes the clicks while <see cref="onPointerClick"/> is unset, one per <see cref="clickDelayTime"/>.
+    /// </summary>
     public PointerEventDelegate? onSpaceClick;
 
     public PointerEventDelegate? onInitializePotentialDrag;
@@ -40,6 +42,9 @@ public sealed class UIEventListener : EventTrigger
     private float lasttime;
     private Vector2 lastclickpos;
 
+    /// <summary>The drag that is being handed to <see cref="scroll"/>.</summary>
+    private PointerEvent? _drag;
+
     [Saved]
     private string? passTag = "";
 
@@ -61,7 +66,8 @@ public sealed class UIEventListener : EventTrigger
     }
 
     /// <summary>The listener of the component's object, added first when it has none. Its settings are kept.</summary>
-    public static UIEventListener Get(Component component) => component.SceneObject.GetOrAddComponent<UIEventListener>();
+    public static UIEventListener Get(Component component) =>
+        component.SceneObject.GetOrAddComponent<UIEventListener>();
 
     /// <summary>Sets the tag of the objects that <see cref="PassEvent"/> reaches.</summary>
     public static void SetPassTag(SceneObject go, string? tag) => Get(go.Transform).passTag = tag;
@@ -119,22 +125,26 @@ public sealed class UIEventListener : EventTrigger
         }
     }
 
-    public override void OnPotentialDrag(PointerEvent pointer) => onInitializePotentialDrag?.Invoke(SceneObject, pointer);
+    public override void OnPotentialDrag(PointerEvent pointer) =>
+        onInitializePotentialDrag?.Invoke(SceneObject, pointer);
 
     public override void OnBeginDrag(PointerEvent pointer)
     {
+        _drag = pointer;
         scroll.OrNull()?.OnBeginDrag(pointer);
         onBeginDrag?.Invoke(SceneObject, pointer);
     }
 
     public override void OnDrag(PointerEvent pointer)
     {
+        _drag = pointer;
         scroll.OrNull()?.OnDrag(pointer);
         onDrag?.Invoke(SceneObject, pointer);
     }
 
     public override void OnEndDrag(PointerEvent pointer)
     {
+        _drag = null;
         scroll.OrNull()?.OnEndDrag(pointer);
         onEndDrag?.Invoke(SceneObject, pointer);
     }
@@ -158,6 +168,14 @@ public sealed class UIEventListener : EventTrigger
     public override void OnSubmit(UiEvent submit) => onSubmit?.Invoke(SceneObject, submit);
 
     public override void OnCancel(UiEvent cancel) => onCancel?.Invoke(SceneObject, cancel);
+
+    // A table's cell can be parked under the finger. It would never hear the drag end, and the list would stay held.
+    protected override void OnDisable()
+    {
+        if (_drag is not null)
+            scroll.OrNull()?.OnEndDrag(_drag);
+        _drag = null;
+    }
 
     // The callbacks often refer to their object, and neither collector can see such a ring whole.
     protected override void OnDestroy() => Clear();
