@@ -18,7 +18,7 @@
 // In pixels of the font.
 #property float _OutlineWidth 2
 
-// The glyph's rectangle in the font's texture. Beyond it lie other glyphs.
+// The glyph's rectangle in the font's texture.
 flat varying vec4 v_Glyph;
 
 #vertex
@@ -40,23 +40,9 @@ void main()
 }
 
 #fragment
-float Coverage(vec2 uv)
-{
-    vec2 inside = step(v_Glyph.xy, uv) * step(uv, v_Glyph.zw);
-    return texture(_MainTex, uv).a * inside.x * inside.y;
-}
+#include "outline.glsl"
 
 void main()
 {
-    vec2 reach = _OutlineWidth / vec2(textureSize(_MainTex, 0));
-    float around = 0.0;
-    for (int i = 0; i < 8; i++)
-    {
-        float angle = radians(45.0 * float(i));
-        around += Coverage(v_Uv + vec2(cos(angle), sin(angle)) * reach);
-    }
-
-    float fill = Coverage(v_Uv);
-    float outline = min(around, 1.0) * _OutlineColor.a * (1.0 - fill);
-    o_Color = vec4(v_Color.rgb * fill + _OutlineColor.rgb * outline, fill + outline) * v_Color.a;
+    o_Color = Outlined(v_Glyph, InkAround(v_Glyph, _OutlineWidth, 8), _OutlineColor);
 }

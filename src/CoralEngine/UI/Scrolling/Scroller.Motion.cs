@@ -49,7 +49,8 @@ public abstract partial class Scroller : IDragHandler, IScrollHandler
         }
 
         UpdateBounds();
-        var position = _dragStart.Content + cursor - _dragStart.Cursor;
+        var travel = cursor - _dragStart.Cursor;
+        var position = _dragStart.Content + travel;
         var correction = Correction(position - content.AnchoredPosition);
         position += correction;
         foreach (var axis in Axes)
@@ -59,7 +60,7 @@ public abstract partial class Scroller : IDragHandler, IScrollHandler
 
             var stretch = Rubber(correction.On(axis), ViewBounds.Size.On(axis));
             position -= Vector2.Zero.With(axis, stretch);
-            OnOverstretch(axis, stretch);
+            OnOverstretch(axis, stretch, travel.On(axis));
         }
 
         MoveContent(content, position);
@@ -91,7 +92,8 @@ public abstract partial class Scroller : IDragHandler, IScrollHandler
 
     /// <summary>Called while elastic content is dragged past its limits.</summary>
     /// <param name="stretch">The way back to them in canvas units: positive when dragged to the left or down.</param>
-    protected virtual void OnOverstretch(Axis axis, float stretch)
+    /// <param name="travel">How far the pointer has come on that axis since the drag began.</param>
+    protected virtual void OnOverstretch(Axis axis, float stretch, float travel)
     {
     }
 
