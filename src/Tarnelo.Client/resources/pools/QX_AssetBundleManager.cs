@@ -2,20 +2,21 @@
 /// The bundle twin of <see cref="QX_ResourcesManager"/>: loads bundles of the update pipeline's folder after their
 /// dependencies, hands out assets, and closes each bundle shortly after its last use. The assets stay.
 /// </summary>
-public sealed partial class QX_AssetBundleManager : QX_Singleton<QX_AssetBundleManager>
+public sealed partial class QX_AssetBundleManager
+    : QX_QueuedLoader<QX_AssetBundleManager, QX_AssetBundleManager.QX_AssetBundleData>
 {
     /// <summary>Seconds of real time for which a bundle that nobody holds stays open.</summary>
     private const float m_delayTime = 0.2f;
 
-    private readonly QX_LoadQueue<QX_AssetBundleData> m_queue = new();
     private readonly Dictionary<string, string> m_resouceToBundle = [];
     private readonly Dictionary<string, string[]> m_assetBundleList = [];
 
     /// <summary>Reads the manifest and the map from resource paths to bundles.</summary>
-    public void Init()
+    public override void Init()
     {
         ReadManifest();
         QX_Tools.ReadFileToBundleName(m_resouceToBundle);
+        base.Init();
     }
 
     /// <summary>Whether pools take a path from a bundle. None does: they all load built-in resources.</summary>
@@ -33,7 +34,7 @@ public sealed partial class QX_AssetBundleManager : QX_Singleton<QX_AssetBundleM
     /// <summary>All that a bundle depends on, or null when the manifest does not list it.</summary>
     public string[]? GetBundleList(string path) => m_assetBundleList.GetValueOrDefault(path);
 
-    public QX_AssetBundleData? SynchronizationGetData(string path) => m_queue.Find(path);
+    public QX_AssetBundleData? SynchronizationGetData(string path) => Find(path);
 
     /// <summary>Appends the dependency records of a record, depth first, starting with the last.</summary>
     public void GetAssetAllBundleDatas(QX_AssetBundleData record, List<QX_AssetBundleData> list)
@@ -46,7 +47,9 @@ public sealed partial class QX_AssetBundleManager : QX_Singleton<QX_AssetBundleM
     }
 
     /// <summary>Asks for an asset of a bundle. The request holds the bundle until it is answered.</summary>
-    /// <param name="isDependencies">True when only the bundle is wanted; the answer then carries no asset.</param>
+    /// <param name="isDependencies">
+    /// True when only the bundle is wanted. Answers carry no asset until someone has asked for the bundle directly.
+    /// </param>
     public QX_AssetBundleData GetBundle(
         string path,
         string? assetName,
@@ -56,21 +59,21 @@ public sealed partial class QX_AssetBundleManager : QX_Singleton<QX_AssetBundleM
         bool isDependencies,
         bool isAsync)
     {
-        var record = m_queue.GetData(path);
+        var record = GetData(path);
         record.refCount++;
         record.isDependencies &= isDependencies;
-        var request = new QX_LoadRequest(cb, poolData, param) { AssetName = isDependencies ? null : assetName };
+        var request = new QX_LoadRequest(cb, poolData, param) { AssetName = assetName };
         if (record.loadType == QX_LoadType.Loaded)
         {
             Answer(record, request);
             return record;
         }
 
-        record.Requests.Add(request);
+        SetBundleData(record, request);
         if (record.loadType == QX_LoadType.None)
         {
             RequestDependencies(record, isAsync);
-            m_queue.Enqueue(record, isAsync);
+            Enqueue(record, isAsync);
         }
         return record;
     }
@@ -78,21 +81,21 @@ public sealed partial class QX_AssetBundleManager : QX_Singleton<QX_AssetBundleM
     public void Update()
     {
         var finished = 0;
-        for (var i = m_queue.Open.Count - 1; i >= 0; i--)
+        for (var i = m_loadData.Count - 1; i >= 0; i--)
         {
-            var record = m_queue.Open[i];
+            var record = m_loadData[i];
             if (record is { loadType: QX_LoadType.Loading, request: null or { IsDone: true } })
             {
                 Complete(record);
                 finished++;
             }
-            else if (record.dependenciesIsOk && m_queue.TryStart(record))
+            else if (record.dependenciesIsOk && TryStart(record))
             {
                 Start(record);
             }
         }
 
-        m_queue.FreeSlots(finished);
+        FreeSlots(finished);
         ReleaseIdleBundles();
     }
 
@@ -100,24 +103,46 @@ public sealed partial class QX_AssetBundleManager : QX_Singleton<QX_AssetBundleM
     {
         record.refCount--;
         record.loadedTime = Time.RealNow;
-        if (request.Callback is not null)
-            request.Answer(record.loadPath, request.AssetName is { } name ? record.assetBundle?.Load(name) : null);
+        if (request.Callback is null)
+            return;
+
+        var name = record.isDependencies ? null : request.AssetName;
+        request.Answer(record.loadPath, name is null ? null : record.assetBundle?.Load(name));
+    }
+
+    /// <summary>Queues a request behind the others for its asset, so that each asset is answered in one run.</summary>
+    private static void SetBundleData(QX_AssetBundleData record, QX_LoadRequest request)
+    {
+        var last = record.Requests.FindLastIndex(other => other.AssetName == request.AssetName);
+        record.Requests.Insert(last < 0 ? record.Requests.Count : last + 1, request);
     }
 
     private static void Start(QX_AssetBundleData record)
     {
+        record.isDone = !record.isAsync;
+        if (!SafePath.TryJoin(QX_GameConfig.PersistentBundlePath, record.loadPath, out var file))
+            Log.Error($"\"{record.loadPath}\" leads out of the bundle folder");
+        else if (record.isAsync)
+            record.request = StartAsyncLoad(file);
+        else
+            record.assetBundle = StartLoad(file);
+    }
+
+    private static Bundle? StartLoad(string path) => Open(path) is { } file ? Bundle.LoadFromStream(file, path) : null;
+
+    private static BundleRequest? StartAsyncLoad(string path) =>
+        Open(path) is { } file ? Bundle.LoadFromStreamAsync(file, path) : null;
+
+    private static Stream? Open(string path)
+    {
         try
         {
-            var file = SafePath.Join(QX_GameConfig.PersistentBundlePath, record.loadPath);
-            Stream stream = QX_Config.IsKey ? QX_Tools.KeyReadFile(file) : File.OpenRead(file);
-            if (record.isAsync)
-                record.request = Bundle.LoadFromStreamAsync(stream, file);
-            else
-                record.assetBundle = Bundle.LoadFromStream(stream, file);
+            return QX_Config.IsKey ? QX_Tools.KeyReadFile(path) : File.OpenRead(path);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Error(error.ToString());
+            return null;
         }
     }
 
@@ -146,7 +171,8 @@ public sealed partial class QX_AssetBundleManager : QX_Singleton<QX_AssetBundleM
 
     private void RequestDependencies(QX_AssetBundleData record, bool isAsync)
     {
-        foreach (var name in GetBundleList(record.loadPath) ?? [])
+        record.Dependencies = GetBundleList(record.loadPath);
+        foreach (var name in record.Dependencies ?? [])
         {
             var dependency = GetBundle(name, null, record.DependenciesCB, null, null, isDependencies: true, isAsync);
 
@@ -160,20 +186,20 @@ public sealed partial class QX_AssetBundleManager : QX_Singleton<QX_AssetBundleM
     private void Complete(QX_AssetBundleData record)
     {
         record.assetBundle ??= record.request?.Bundle;
-        m_queue.Finish(record);
+        Finish(record);
         for (var i = record.Requests.Count - 1; i >= 0; i--)
             Answer(record, record.Requests[i]);
     }
 
     private void ReleaseIdleBundles()
     {
-        for (var i = m_queue.Finished.Count - 1; i >= 0; i--)
+        for (var i = m_loadedData.Count - 1; i >= 0; i--)
         {
-            var record = m_queue.Finished[i];
+            var record = m_loadedData[i];
             if (record.refCount <= 0 && Time.RealNow - record.loadedTime >= m_delayTime)
             {
-                m_queue.Finished.RemoveAt(i);
-                QX_ComponentPool.Release(record);
+                m_loadedData.RemoveAt(i);
+                Despawn(record);
             }
         }
     }

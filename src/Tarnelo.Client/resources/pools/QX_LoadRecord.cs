@@ -6,7 +6,10 @@ public abstract class QX_LoadRecord : QX_IComponent
     public bool isAsync;
 
     /// <summary>Those who wait for the load, oldest first.</summary>
-    public List<QX_LoadRequest> Requests { get; } = [];
+    internal List<QX_LoadRequest> Requests { get; } = [];
+
+    /// <summary>The pool of the request that began the load. Each request is answered with its own.</summary>
+    public QX_PoolData? poolData => Requests is [var first, ..] ? first.PoolData : null;
 
     public virtual void Clear()
     {

@@ -1,5 +1,5 @@
 /// <summary>Someone waiting for a queued load, with what they want handed back.</summary>
-public readonly record struct QX_LoadRequest(QX_LoadAssetInternalCB? Callback, QX_PoolData? PoolData, object? Param)
+internal readonly record struct QX_LoadRequest(QX_LoadAssetInternalCB? Callback, QX_PoolData? PoolData, object? Param)
 {
     /// <summary>The asset wanted out of a bundle; null for a resource, or when only the bundle is wanted.</summary>
     public string? AssetName { get; init; }

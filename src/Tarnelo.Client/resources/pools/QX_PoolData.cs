@@ -17,6 +17,15 @@ public sealed class QX_PoolData : QX_IComponent
     public string path = "";
     public bool isLoadOver;
 
+    /// <summary>Left for the pool's user.</summary>
+    public bool isAttack;
+
+    /// <summary>The callbacks of the requests that wait for the load, oldest first.</summary>
+    public IReadOnlyList<QX_LoadAssetCB?> cb => Requests.ConvertAll(request => request.Callback);
+
+    /// <summary>The parameter of each of <see cref="cb"/>.</summary>
+    public IReadOnlyList<object?> cbParam => Requests.ConvertAll(request => request.Param);
+
     /// <summary>
     /// The loader has the source in hand. Neither this nor <see cref="isLoadOver"/> is set after a failure.
     /// </summary>

@@ -1,7 +1,7 @@
 public sealed partial class QX_PoolManager
 {
     /// <summary>Hands out an instance at once, loading the source when the pool is new.</summary>
-    /// <param name="isDes">Meant for the bundle route; it has no effect.</param>
+    /// <param name="isDes">Passed on to the bundle loader.</param>
     public EngineObject? Spawn(QX_PoolType poolType, QX_AssetType type, string path, bool isDes = false)
     {
         switch (GetData(type, path))
@@ -14,7 +14,9 @@ public sealed partial class QX_PoolManager
         }
 
         var pool = NewPool(poolType, type, path);
-        pool.source = QX_ResourcesManager.Instance.Load(type, path);
+        var bundles = QX_AssetBundleManager.Instance;
+        pool.source =
+            bundles.IsBundle(path) ? bundles.Load(path, isDes) : QX_ResourcesManager.Instance.Load(type, path);
         pool.isLoadOver = true;
         return HandOutNew(pool, underRoot: true);
     }
@@ -74,8 +76,17 @@ public sealed partial class QX_PoolManager
             return;
 
         pool.IsLoading = true;
-        QX_ResourcesManager.Instance.Load<T>(type, pool.path, LoadCB, pool, request.Param, isAsync);
+        QX_LoadAssetInternalCB loaded = request.WantsInstance ? LoadCB : PoolLoadCB;
+        var bundles = QX_AssetBundleManager.Instance;
+        if (bundles.IsBundle(pool.path))
+            bundles.Load(pool.path, loaded, pool, request.Param, isDes: false, isAsync);
+        else
+            QX_ResourcesManager.Instance.Load<T>(type, pool.path, loaded, pool, request.Param, isAsync);
     }
+
+    /// <summary>A load begun by a pre-load ends like any other: each request says what it wants of it.</summary>
+    private void PoolLoadCB(string path, Asset? asset, QX_PoolData? pool, object? param) =>
+        LoadCB(path, asset, pool, param);
 
     private void LoadCB(string path, Asset? asset, QX_PoolData? pool, object? param)
     {
@@ -143,6 +154,9 @@ public sealed partial class QX_PoolManager
     {
         if (pool.source is not { IsAlive: true } source)
             return null;
+
+        // Users who destroy their instances in place of returning them would otherwise grow the list for ever.
+        pool.ObjectDequeue.RemoveAll(static earlier => !earlier.IsAlive);
 
         var instance = Make(pool, source, underRoot);
         pool.ObjectDequeue.Add(instance);

@@ -9,7 +9,10 @@ public sealed partial class QX_PoolManager : QX_Singleton<QX_PoolManager>
     /// <summary>Seconds of real time after which an idle <see cref="QX_PoolType.Limit"/> pool is released.</summary>
     public const int MaxDeleteTime = 30;
 
-    /// <summary>Lies in the future for most sessions, so a pool is not released before it has been used.</summary>
+    /// <summary>A memory budget in bytes. It is not enforced: pools are released by their kinds alone.</summary>
+    public const long LimitSize = 500L << 20;
+
+    /// <summary>Usually lies in the future, so a pool is not released before it has been used.</summary>
     private const float NeverUsedTime = 5000;
 
     /// <summary>Whether parked instances are put under "PoolRoot".</summary>
@@ -43,8 +46,17 @@ public sealed partial class QX_PoolManager : QX_Singleton<QX_PoolManager>
         ReleaseIdle(m_limitPool);
         ReleaseIdle(m_immediatelyPool);
         ReleaseIdle(m_alwaysPool);
-        Resources.UnloadUnused();
+
+        // The parked instances use their assets until they are destroyed, which the next frame is sure to have done.
+        MainThread.Post(() => MainThread.Post(Resources.UnloadUnused));
     }
+
+    /// <summary>Does nothing; see <see cref="LimitSize"/>.</summary>
+    public void LimitMemory()
+    {
+    }
+
+    private static QX_PoolData Spawns() => QX_ComponentPool.Acquire<QX_PoolData>();
 
     private static void ReleaseIdle(PoolTable table, float lastUsedBy = float.PositiveInfinity)
     {
@@ -82,10 +94,15 @@ public sealed partial class QX_PoolManager : QX_Singleton<QX_PoolManager>
 
     private QX_PoolData NewPool(QX_PoolType poolType, QX_AssetType type, string path)
     {
-        var pool = QX_ComponentPool.Acquire<QX_PoolData>();
+        var pool = Spawns();
         pool.path = path;
         pool.time = NeverUsedTime;
+        SetToPool(poolType, type, pool);
+        return pool;
+    }
 
+    private void SetToPool(QX_PoolType poolType, QX_AssetType type, QX_PoolData pool)
+    {
         var table = poolType switch
         {
             QX_PoolType.Always => m_alwaysPool,
@@ -95,6 +112,5 @@ public sealed partial class QX_PoolManager : QX_Singleton<QX_PoolManager>
         };
         if (table is not null && !table.TryAdd(type, [pool]))
             table[type].Add(pool);
-        return pool;
     }
 }

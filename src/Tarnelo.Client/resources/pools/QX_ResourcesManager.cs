@@ -1,10 +1,9 @@
 /// <summary>Loads built-in resources by path, a few at a time and the newest request first.</summary>
-public sealed class QX_ResourcesManager : QX_Singleton<QX_ResourcesManager>
+public sealed partial class QX_ResourcesManager
+    : QX_QueuedLoader<QX_ResourcesManager, QX_ResourcesManager.QX_ResourcesData>
 {
-    private readonly QX_LoadQueue<QX_ResourcesData> m_queue = new();
-
     /// <summary>The engine type of an asset kind.</summary>
-    public static Type? GetType(QX_AssetType type) => type switch
+    public Type? GetType(QX_AssetType type) => type switch
     {
         QX_AssetType.Model or QX_AssetType.UI => typeof(Template),
         QX_AssetType.Material => typeof(Material),
@@ -25,30 +24,18 @@ public sealed class QX_ResourcesManager : QX_Singleton<QX_ResourcesManager>
     public void Load<T>(
         QX_AssetType type, string path, QX_LoadAssetInternalCB? cb, QX_PoolData? poolData, object? param, bool isAsync)
     {
-        var record = m_queue.GetData(path);
-        if (record.loadType == QX_LoadType.Loaded)
-        {
-            cb?.Invoke(path, record.Obj, poolData, param);
-            return;
-        }
-
-        record.Requests.Add(new(cb, poolData, param));
-        if (record.loadType == QX_LoadType.None)
-        {
-            record.assetType = type;
-            m_queue.Enqueue(record, isAsync);
-        }
+        InitData(type, path, cb, poolData, param, isAsync);
     }
 
     /// <summary>Loads at once, unless the path is waiting in the queue.</summary>
     public Asset? Load(QX_AssetType type, string path)
     {
-        var record = m_queue.GetData(path);
+        var record = GetData(path);
         if (record.loadType == QX_LoadType.None)
         {
             record.assetType = type;
             record.Obj = Resources.Load(path);
-            m_queue.Finish(record);
+            Finish(record);
         }
         else if (record.loadType != QX_LoadType.Loaded)
         {
@@ -60,24 +47,42 @@ public sealed class QX_ResourcesManager : QX_Singleton<QX_ResourcesManager>
     public void Update()
     {
         var finishedAsync = 0;
-        for (var i = m_queue.Open.Count - 1; i >= 0; i--)
+        for (var i = m_loadData.Count - 1; i >= 0; i--)
         {
-            var record = m_queue.Open[i];
+            var record = m_loadData[i];
             if (record.request is { IsDone: true } request)
             {
                 Complete(record, request.Asset);
                 finishedAsync++;
             }
-            else if (m_queue.TryStart(record))
+            else if (TryStart(record))
             {
                 Start(record);
             }
         }
 
-        m_queue.FreeSlots(finishedAsync);
-        foreach (var record in m_queue.Finished)
-            QX_ComponentPool.Release(record);
-        m_queue.Finished.Clear();
+        FreeSlots(finishedAsync);
+        foreach (var record in m_loadedData)
+            Despawn(record);
+        m_loadedData.Clear();
+    }
+
+    private void InitData(
+        QX_AssetType type, string path, QX_LoadAssetInternalCB? cb, QX_PoolData? poolData, object? param, bool isAsync)
+    {
+        var record = GetData(path);
+        if (record.loadType == QX_LoadType.Loaded)
+        {
+            cb?.Invoke(path, record.Obj, poolData, param);
+            return;
+        }
+
+        record.Requests.Add(new(cb, poolData, param));
+        if (record.loadType == QX_LoadType.None)
+        {
+            record.assetType = type;
+            Enqueue(record, isAsync);
+        }
     }
 
     private void Start(QX_ResourcesData record)
@@ -89,14 +94,14 @@ public sealed class QX_ResourcesManager : QX_Singleton<QX_ResourcesManager>
         }
 
         Complete(record, Resources.Load(record.loadPath));
-        m_queue.FreeSlots(1);
+        FreeSlots(1);
     }
 
     private void Complete(QX_ResourcesData record, Asset? asset)
     {
         var path = record.loadPath;
         record.Obj = asset;
-        m_queue.Finish(record);
+        Finish(record);
 
         // A callback that asks again after a failure must queue a new load, not be refused in endless recursion.
         if (asset is null)
@@ -104,19 +109,5 @@ public sealed class QX_ResourcesManager : QX_Singleton<QX_ResourcesManager>
 
         for (var i = record.Requests.Count - 1; i >= 0; i--)
             record.Requests[i].Answer(path, asset);
-    }
-
-    public sealed class QX_ResourcesData : QX_LoadRecord
-    {
-        public QX_AssetType assetType;
-        public Asset? Obj;
-        public AssetRequest? request;
-
-        public override void Clear()
-        {
-            base.Clear();
-            Obj = null;
-            request = null;
-        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarnelo.Client.Tests;
 
 public sealed class PoolTests : AppTest
@@ -9,7 +11,10 @@ public sealed class PoolTests : AppTest
     public PoolTests()
     {
         Files.Pack(
-            ("resources/fish.template", "{}"), ("resources/glow.material", """{ "Shader": "Coral/Additive" }"""));
+            ("resources/fish.template", "{}"),
+            ("resources/crab.template", """{ "SpriteRenderer": { "Sprite": "./shell.svg" } }"""),
+            ("resources/shell.svg", TestContent.Swatch("red")),
+            ("resources/glow.material", """{ "Shader": "Coral/Additive" }"""));
         Pools.Init();
     }
 
@@ -119,6 +124,18 @@ public sealed class PoolTests : AppTest
     }
 
     [AppFact]
+    public void Cleaning_frees_the_assets_that_only_parked_instances_used()
+    {
+        var textureId = ParkCrab();
+        Pump(1);
+
+        Pools.CleanALLPool();
+        Step(2);
+
+        Assert.NotEqual(textureId, Resources.Load<Texture>("shell")!.InstanceId);
+    }
+
+    [AppFact]
     public void Two_pools_of_one_path_are_both_told_of_the_load()
     {
         Request("model");
@@ -156,6 +173,13 @@ public sealed class PoolTests : AppTest
         (SceneObject)Pools.Spawn(kind, Model, "fish")!;
 
     private static void Despawn(SceneObject fish) => Pools.Despawn(Model, "fish", fish, null);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int ParkCrab()
+    {
+        Pools.Despawn(Model, "crab", Pools.Spawn(QX_PoolType.Limit, Model, "crab"), null);
+        return Resources.Load<Texture>("shell")!.InstanceId;
+    }
 
     private static void Pump(int frames)
     {

@@ -65,6 +65,7 @@ public sealed class QueuedLoaderTests : AppTest
         void Ask(string bundle, string asset) => Bundles.GetBundle(bundle, asset, Answer, null, asset, false, isAsync);
 
         Ask("fish.ab", "shark");
+        Ask("fish.ab", "ray");
         Ask("fish.ab", "shark");
         Ask("unlisted.ab", "nothing");
         Pump(10);
@@ -73,7 +74,8 @@ public sealed class QueuedLoaderTests : AppTest
         Ask("fish.ab", "ray");
         Pump(30);
 
-        Assert.Equal(["nothing", "shark", "shark", "nothing", "ray"], _answers.Select(answer => answer.Param));
+        Assert.Equal(
+            ["nothing", "ray", "shark", "shark", "nothing", "ray"], _answers.Select(answer => answer.Param));
         Assert.All(_answers.Where(answer => answer.Param is not "nothing"), answer =>
             Assert.True(((Template)answer.Asset!).Instantiate().GetComponent<SpriteRenderer>()!.Sprite!.IsAlive));
         Assert.Equal(
