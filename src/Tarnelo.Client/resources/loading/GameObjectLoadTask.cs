@@ -1,7 +1,7 @@
 namespace KvelFramework;
 
 /// <summary>One request of the <see cref="GameObjectLoadManager"/>.</summary>
-internal sealed class GameObjectLoadTask
+public sealed class GameObjectLoadTask
 {
     public string assetId = "";
 

@@ -1,7 +1,7 @@
 namespace KvelFramework;
 
 /// <summary>The load of one sprite, shared by all who asked for its id.</summary>
-internal sealed class InternalSpriteLoadTask(string spriteName, bool inAtlas, AssetLoadTask atlasAssetTask)
+public sealed class InternalSpriteLoadTask(string spriteName, bool inAtlas, AssetLoadTask atlasAssetTask)
 {
     public readonly string spriteName = spriteName;
     public readonly bool inAtlas = inAtlas;

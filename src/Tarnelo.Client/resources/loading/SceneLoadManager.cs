@@ -42,10 +42,10 @@ public sealed class SceneLoadManager : AppBehaviour
 
         // The last load may still be bringing in its levels, which must not land in the new scene.
         StopRoutines();
-        UnloadLastScene();
-        SendLoadEvent(SceneLoadEvent.LastSceneUnloaded);
 
+        // Set before the first event, so that a listener cannot start a second load beside this one.
         _loading = true;
+        UnloadLastScene();
         _sceneName = sceneName;
         StartRoutine(LoadScene());
     }
@@ -64,28 +64,47 @@ public sealed class SceneLoadManager : AppBehaviour
         _assetBundleLoadManager = AssetBundleLoadManager.Instance;
     }
 
-    protected override void OnDestroy() => UnloadLastScene();
+    protected override void OnDestroy()
+    {
+        UnloadSceneLevels();
+        UnloadSceneAssetBundle();
+    }
 
     private static string SceneNameToAssetBundleName(string sceneName) => $"scenes/{sceneName.ToLowerInvariant()}.ab";
 
     private void UnloadLastScene()
     {
+        UnloadSceneLevels();
+        UnloadSceneAssetBundle();
+        SendLoadEvent(SceneLoadEvent.LastSceneUnloaded);
+    }
+
+    private void UnloadSceneLevels()
+    {
         _prefabProxyList.ForEach(proxy => proxy.Destroy());
         _prefabProxyList.Clear();
+    }
+
+    private void UnloadSceneAssetBundle()
+    {
         _assetBundleLoadManager.UnloadAssetBundle(_assetBundleTask);
         _assetBundleTask = null;
     }
 
-    private IEnumerator LoadScene()
+    private void StartLoadEmptyScene()
     {
-        // The routine would otherwise end with the scene that it replaces first.
+        // The load would otherwise end with the scene that it replaces first.
         Transform.Root.SceneObject.SurvivesSceneLoads = true;
 
         SetProgress(0.1f);
         Scenes.Load(EMPTY_SCENE_NAME);
         SetProgress(0.2f);
         SendLoadEvent(SceneLoadEvent.EmptySceneLoaded);
+    }
 
+    private IEnumerator LoadScene()
+    {
+        StartLoadEmptyScene();
         yield return LoadBundle();
         if (_assetBundleTask?.assetBundle is null)
         {
@@ -119,14 +138,17 @@ public sealed class SceneLoadManager : AppBehaviour
         var content = SceneObject.Find("scene_root")?.GetComponent<ScenePrefabInfoList>();
         for (var level = 0; level < maxLoadLevel; level++)
         {
-            if (content is not null)
-                yield return LoadLevel(content.GetInfoList(level + 1));
+            // Yielded even when there is nothing to load: a listener may have ended this routine with a new load.
+            yield return LoadLevel(content?.GetInfoList(level + 1));
             SendLoadEvent(SceneLoadEvent.FirstLevelLoaded + level);
         }
     }
 
-    private IEnumerator LoadLevel(List<ScenePrefabInfo> records)
+    private IEnumerator LoadLevel(List<ScenePrefabInfo>? records)
     {
+        if (records is null)
+            yield break;
+
         foreach (var record in records)
         {
             var proxy = new ScenePrefabProxy(record);

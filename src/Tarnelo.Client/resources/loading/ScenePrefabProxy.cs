@@ -61,13 +61,7 @@ public sealed class ScenePrefabProxy(ScenePrefabInfo prefabInfo) : ICullingProxy
         StopCulling();
     }
 
-    private void EndRequest()
-    {
-        _loadSerial = 0;
-        loadingCount--;
-    }
-
-    private void OnGameObjectLoad(object? caller, SceneObject? go, string assetId, object? arg)
+    public void OnGameObjectLoad(object? caller, SceneObject? go, string assetId, object? arg)
     {
         EndRequest();
         _go = go;
@@ -79,5 +73,11 @@ public sealed class ScenePrefabProxy(ScenePrefabInfo prefabInfo) : ICullingProxy
         go.Transform.LocalScale = prefabInfo.localScale;
         go.Transform.LocalRotation = prefabInfo.localRotation;
         go.IsActive = true;
+    }
+
+    private void EndRequest()
+    {
+        _loadSerial = 0;
+        loadingCount--;
     }
 }

@@ -117,7 +117,8 @@ public sealed class SpriteLoadManager : AppBehaviour
             if (task.serial <= lastSerial && IsDone(shared))
             {
                 _spriteTaskList.RemoveAt(i--);
-                Complete(task, shared.sprite);
+                task.sprite = shared.sprite;
+                Complete(task);
             }
         }
     }
@@ -126,6 +127,10 @@ public sealed class SpriteLoadManager : AppBehaviour
     {
         foreach (var image in Holders.Select(holder => holder.Owner).OfType<AsyncImage>().ToList())
             image.UnloadSprite();
+
+        // Open requests will never end now, and the asset loader would keep their bundles for ever.
+        while (_spriteTaskList.PopBack() is { } task)
+            Unload(task.spriteId);
         if (s_Instance == this)
             s_Instance = null;
     }
@@ -170,10 +175,10 @@ public sealed class SpriteLoadManager : AppBehaviour
         return taken[name] = taken.GetValueOrDefault(name).OrNull() ?? atlas?.Find(name);
     }
 
-    private void Complete(SpriteLoadTask task, Sprite? sprite)
+    private void Complete(SpriteLoadTask task)
     {
-        var (spriteId, callback) = (task.spriteId, task.loadCallback);
-        (task.loadCallback, task.internalTask) = (null, null);
+        var (spriteId, sprite, callback) = (task.spriteId, task.sprite, task.loadCallback);
+        (task.sprite, task.loadCallback, task.internalTask) = (null, null, null);
         _spriteLoadTaskCache.Free(task);
 
         var isKept = false;

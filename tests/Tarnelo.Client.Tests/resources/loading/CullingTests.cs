@@ -67,6 +67,20 @@ public sealed class CullingTests : AppTest
         Assert.Equal(0, AllocatedBy(() => Step(2)));
     }
 
+    [AppFact]
+    public void A_group_reports_the_distance_band_of_a_spheres_near_side()
+    {
+        var camera = _manager.GetComponent<Camera>()!;
+        var changes = new List<(int From, int To)>();
+        using var group = new CullingGroup(new BoundingSphere[1]) { Camera = camera, BandLimits = [10, 20] };
+        group.StateChanged += change => changes.Add((change.PreviousBand, change.Band));
+        group.Add(new(camera.Transform.Position + new Vector3(0, 0, 22), Radius: 3));
+
+        Step(2);
+
+        Assert.Equal([(0, 1)], changes);
+    }
+
     private static void MoveTo(Component proxy, float x) => proxy.Transform.Position = new Vector3(x, 100, 0);
 
     private CullingBase Add(string name, float x)

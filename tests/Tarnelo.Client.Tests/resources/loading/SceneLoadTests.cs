@@ -71,6 +71,29 @@ public sealed class SceneLoadTests : AppTest
     }
 
     [AppTheory]
+    [InlineData(LastSceneUnloaded, new[] { LastSceneUnloaded })]
+    [InlineData(FirstLevelLoaded,
+        new[] { LastSceneUnloaded, EmptySceneLoaded, SceneLoaded, FirstLevelLoaded, LastSceneUnloaded })]
+    public void A_listener_that_starts_a_load_never_hears_two_at_once(SceneLoadEvent when, SceneLoadEvent[] first)
+    {
+        var hasAsked = false;
+        _loader.onSceneLoadedEventCallback += stage =>
+        {
+            if (stage != when || hasAsked)
+                return;
+
+            hasAsked = true;
+            _loader.StartLoadScene("bare");
+        };
+
+        _loader.StartLoadScene("bare");
+        Step(30);
+
+        Assert.Equal(
+            [.. first, EmptySceneLoaded, SceneLoaded, FirstLevelLoaded, SecondLevelLoaded, ThirdLevelLoaded], _events);
+    }
+
+    [AppTheory]
     [InlineData("nowhere")]
     [InlineData("bare")]
     public void A_missing_or_damaged_bundle_ends_the_load(string scene)

@@ -128,6 +128,54 @@ public sealed class SpriteLoadTests : ScriptTest
         Assert.Equal("coin", renderer.Sprite?.Name);
     }
 
+    [AppFact]
+    public void A_destroyed_manager_gives_back_its_open_requests()
+    {
+        NewIcon();
+        Sprites.Load(Gem, inAtlas: true, (_, _) => true);
+
+        EngineObject.DestroyNow(Sprites);
+
+        Assert.Equal(0, Atlas!.refCount);
+    }
+
+    [AppFact]
+    public void A_script_drives_the_template_queue_and_the_image_components()
+    {
+        Run("""
+            local K, SceneObject = KvelFramework, CoralEngine.SceneObject
+            queue = SceneObject("Loader"):AddComponent(typeof(K.GameObjectLoadManager))
+            queue.root, queue.updateIntervalFS, queue.maxCallbackCount = SceneObject("Root").Transform, 1, 5
+            assert(K.GameObjectLoadManager.Instance == queue and queue:GetName() == "GameObjectLoadManager")
+            local me = {}
+            queue:CancelLoad(queue:Load("crab@crab", nil, error, nil))
+            queue:Load("crab@crab", me, function(caller, go, id, arg)
+                assert(caller == me and arg == 7 and not go.IsActive)
+                queue:Unload(id, go, true)
+                done = true
+            end, 7)
+            assert(queue:LoadSync("no@crab") == nil and queue:LoadAudioClip("crab@crab") == nil)
+
+            local sprites = K.SpriteLoadManager.Instance
+            assert(sprites:IsImageIdDownloaded("a.ab"))
+            K.GameObjectLoadManager.appFileList = K.FileList("no such list")
+            assert(not sprites:IsImageIdDownloaded("a.ab"))
+            sprites:Load(..., true, function() end)
+
+            assert(K.AssetIDManager() and K.AssetIDManager.GetAssetID(1) == "")
+            K.AssetIDManager.BindAssetID(1, ...)
+            local go = SceneObject("Icon")
+            go:AddComponent(typeof(CoralEngine.Image))
+            icon = go:AddComponent(typeof(K.AsyncImage))
+            icon:SetImageID(1)
+            assert(K.AsyncImage.UnloadWhenDisable and K.AsyncImage.GetGameObjectPath(nil) == "ErrorPath")
+            """, Coin);
+        StepUntil(() => Eval<bool>("done and icon.image.Enabled or false"));
+
+        Run("icon.imageId = nil queue:Unload('no@crab', nil, false) queue:ClearCache()");
+        Assert.Equal((0, null), (Atlas!.refCount, AssetLoadManager.Instance.FindLoadTask("crab@crab")));
+    }
+
     private static AsyncImage NewIcon(Transform? parent = null) =>
         Resources.Load<Template>("icon")!.Instantiate(parent).GetComponent<AsyncImage>()!;
 }
