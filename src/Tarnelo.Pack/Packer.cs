@@ -40,7 +40,7 @@ public static class Packer
         archives.Remove("");
         shipped.Add(AppConst.AssetBundleManifestName, Archives.MakeManifest(archives, linker));
         foreach (var (name, bytes) in archives)
-            shipped.Add(name, bytes);
+            mistakes.Gather(() => shipped.Add(name, bytes));
         foreach (var path in content.Files(LooseFolder))
             mistakes.Gather(() => shipped.Add(path[LooseFolder.Length..], content.Read(path)));
         mistakes.ThrowIfAny();

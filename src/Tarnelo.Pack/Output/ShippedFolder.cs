@@ -22,6 +22,9 @@ internal sealed class ShippedFolder(string root)
     /// <summary>Adds a file that the file lists name, and that updates can therefore replace.</summary>
     public void Add(string name, byte[] bytes)
     {
+        if (name.ContainsAny('|', '\n'))
+            throw new ContentException(name, "the file lists cannot hold a name with '|' or a line break");
+
         var isReserved = name is ConfigName or FileListName or AppFileListName or Resources.ArchiveFile;
         if (isReserved || !_listed.TryAdd(name, bytes))
             throw new ContentException(name, "two shipped files would have this name");

@@ -51,6 +51,8 @@ internal sealed class AssetCompiler(ContentFolder content, Linker linker)
             .. (isAtlas ? content.Images(source.Path) : [source.Path])
                 .Select(path => new Picture(path, content.Read(path), ImageSettings.Of(content, path))),
         ];
+        if (pictures.Count == 0)
+            throw new ContentException(source.Path, "an atlas is a folder with images in it");
         if (pictures.GroupBy(picture => picture.Name).FirstOrDefault(named => named.Count() > 1) is { } twins)
             throw new ContentException(source.Path, $"two images are called \"{twins.Key}\"");
 

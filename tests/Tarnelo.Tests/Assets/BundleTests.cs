@@ -56,7 +56,7 @@ public sealed class BundleTests : AppTest
 
         Assert.Equal(
             !destroyAssets, shark.GetComponent<SpriteRenderer>()!.Sprite is { IsAlive: true, Texture.IsAlive: true });
-        Assert.Same(skin.Load("skin.svg"), shark.GetComponent<Probe>()!.Picture.OrNull());
+        Assert.Same(skin.Load("Skin.svg"), shark.GetComponent<Probe>()!.Picture.OrNull());
         Assert.Equal((null, null), (request.Asset, fish.Load("shark")));
         Assert.Empty(Logs);
     }

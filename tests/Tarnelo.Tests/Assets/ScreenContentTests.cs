@@ -10,7 +10,8 @@ public sealed class ScreenContentTests : AppTest
               "UiRect": { "AnchorMin": [0, 0], "AnchorMax": [1, 1], "OffsetMin": [100, 50], "OffsetMax": [-100, -50] },
               "VerticalLayoutGroup": { "Padding": [40, 40, 20, 20], "Spacing": 10 },
               "children": {
-                "Title": { "Text": { "Text": "设置", "Alignment": "Center" }, "LayoutElement": { "PreferredHeight": 60 } },
+                "Title": { "Text": { "Text": "设置", "Alignment": "Center" },
+                  "LayoutElement": { "PreferredHeight": 60 } },
                 "Volume": {
                   "Image": {},
                   "Slider": { "Value": 5, "Max": 10, "Fill": "Fill" },

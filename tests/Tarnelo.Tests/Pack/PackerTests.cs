@@ -111,6 +111,9 @@ public sealed class PackerTests : IDisposable
     [InlineData("resources/a.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='90000' height='90000'/>",
         ": A picture cannot be")]
     [InlineData("resources/a.png", "not a picture", ": The data is not a PNG")]
+    [InlineData("resources/a.atlas", "not a folder", ": an atlas is a folder")]
+    [InlineData("files/a|b.txt", "", "a|b.txt: the file lists cannot hold")]
+    [InlineData("bundles/builtin.zip/a.txt", "", "builtin.zip: two shipped files")]
     [InlineData("resources/a.wav", "RIFF....WAVE", ": The sound is cut short")]
     [InlineData("shaders/a.shader", "#shader 'A'\n#include 'no.glsl'", ":2: ")]
     [InlineData("lua/a.proto", "syntax = 'proto3';\nmessage A { Missing m = 1; }", ":2:13: ")]

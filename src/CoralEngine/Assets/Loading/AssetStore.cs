@@ -8,7 +8,7 @@ internal sealed class AssetStore
     private static readonly List<AssetStore> OpenBundles = [];
 
     private readonly AssetArchive _archive;
-    private readonly Dictionary<string, ArchiveEntry> _byFile = [];
+    private readonly Dictionary<string, ArchiveEntry> _byFile = new(StringComparer.OrdinalIgnoreCase);
     private readonly ILookup<string, ArchiveEntry> _byName;
     private readonly Dictionary<string, BackgroundJob<AssetRecipe>> _decoding = [];
     private readonly HashSet<string> _building = [];
