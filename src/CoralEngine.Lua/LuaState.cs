@@ -20,7 +20,7 @@ public sealed partial class LuaState : IDisposable
 
     public LuaState()
     {
-        NativeLibraries.LoadRuntime();
+        LuaApi.Runtime.Load();
         _thread = _mainThread = luaL_newstate();
         luaL_openlibs(_thread);
         OpenCore();

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using CoralEngine.Desktop;
+using CoralEngine.Lua;
 using KvelFramework;
 
 namespace Tarnelo;
@@ -7,18 +8,29 @@ namespace Tarnelo;
 /// <summary>One run of the application: picks a host, loads the first scene, and runs frames until it quits.</summary>
 internal static class GameProcess
 {
+    private static readonly SystemLibrary[] Libraries =
+    [
+        .. LuaModules.Libraries,
+        new("liblzma.so.5", "liblzma5"),
+        new("libfontconfig.so.1", "libfontconfig1"),
+    ];
+
     public static ExitCode Run(Options options)
     {
         var log = new ConsoleLog();
         Log.Written += log.Write;
         try
         {
+            // Found missing in the middle of a frame, a library would leave a window open that can do nothing.
+            foreach (var library in Libraries)
+                library.Load();
+
             PrepareFolders(options.Folders);
             var host = CreateHost(options);
             using (host as IDisposable)
                 Play(host, options);
         }
-        catch (HostUnavailableException lack)
+        catch (Exception lack) when (lack is HostUnavailableException or DllNotFoundException)
         {
             Console.Error.WriteLine(lack.Message);
             return ExitCode.Failed;
@@ -41,7 +53,8 @@ internal static class GameProcess
         if (!Directory.Exists(folders.Shipped))
         {
             throw new HostUnavailableException(
-                $"There are no shipped files in {folders.Shipped}. Build them with ./run, or name their folder with --shipped.");
+                $"There are no shipped files in {folders.Shipped}. "
+                + "Build them with ./run, or name their folder with --shipped.");
         }
 
         try

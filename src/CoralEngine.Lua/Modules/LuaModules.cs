@@ -5,6 +5,14 @@ namespace CoralEngine.Lua;
 /// <summary>The libraries that a host can offer to <c>require</c>.</summary>
 public static class LuaModules
 {
+    private static readonly SystemLibrary Lpeg = new("liblua5.1-lpeg.so.2", "lua-lpeg");
+    private static readonly SystemLibrary Cjson = new("liblua5.1-cjson.so.0", "lua-cjson");
+    private static readonly SystemLibrary Socket = new("liblua5.1-socket.so.2", "lua-socket");
+    private static readonly SystemLibrary Mime = new("liblua5.1-mime.so.2", "lua-socket");
+
+    /// <summary>The runtime and the C modules, in an order in which they can be loaded.</summary>
+    public static IReadOnlyList<SystemLibrary> Libraries { get; } = [LuaApi.Runtime, Lpeg, Cjson, Socket, Mime];
+
     /// <summary>Opens "pb" with its parts "pb.io", "pb.conv", "pb.buffer" and "pb.slice".</summary>
     public static void OpenProtobuf(this LuaState state) => new ProtobufModule().Open(state);
 
@@ -14,15 +22,14 @@ public static class LuaModules
     public static void OpenReflect(this LuaState state, Assembly assembly) =>
         new ReflectModule([assembly, typeof(Engine).Assembly]).Open(state);
 
-    public static void OpenLpeg(this LuaState state) =>
-        state.Preload("lpeg", "liblua5.1-lpeg.so.2", "lua-lpeg");
+    public static void OpenLpeg(this LuaState state) => state.Preload("lpeg", Lpeg);
 
     /// <summary>Opens "cjson" and "cjson.safe", which are among the loaded modules at once.</summary>
     public static void OpenCjson(this LuaState state)
     {
         foreach (var module in (string[])["cjson", "cjson.safe"])
         {
-            state.Preload(module, "liblua5.1-cjson.so.0", "lua-cjson");
+            state.Preload(module, Cjson);
             state.Run("require(...)", module, module);
         }
     }
@@ -30,10 +37,10 @@ public static class LuaModules
     /// <summary>Opens "socket.core" and "mime.core".</summary>
     public static void OpenSockets(this LuaState state)
     {
-        state.Preload("socket.core", "liblua5.1-socket.so.2", "lua-socket");
-        state.Preload("mime.core", "liblua5.1-mime.so.2", "lua-socket");
+        state.Preload("socket.core", Socket);
+        state.Preload("mime.core", Mime);
     }
 
-    private static void Preload(this LuaState state, string module, string library, string package) =>
-        state.PreloadNative(module, NativeLibraries.FindEntry(library, package, $"luaopen_{module.Replace('.', '_')}"));
+    private static void Preload(this LuaState state, string module, SystemLibrary library) =>
+        state.PreloadNative(module, library.FindEntry($"luaopen_{module.Replace('.', '_')}"));
 }

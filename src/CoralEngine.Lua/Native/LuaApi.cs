@@ -9,12 +9,15 @@ namespace CoralEngine.Lua;
 /// </summary>
 internal static unsafe class LuaApi
 {
-    public const string Library = "libluajit-5.1.so.2";
-
     public const int Registry = -10000;
     public const int Globals = -10002;
     public const int FirstUpvalue = -10003;
     public const int AllResults = -1;
+
+    private const string Library = "libluajit-5.1.so.2";
+
+    /// <summary>The C modules do not link against the runtime, so its symbols must be visible to all.</summary>
+    public static SystemLibrary Runtime { get; } = new(Library, "libluajit-5.1-2", sharesSymbols: true);
 
     [DllImport(Library)]
     public static extern nint luaL_newstate();

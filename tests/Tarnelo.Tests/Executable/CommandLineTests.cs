@@ -25,13 +25,26 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("data", "shipped", "--headless")]
     [InlineData("data", "nowhere", "--shipped")]
     [InlineData("content/config.ini/data", "shipped", "--data")]
-    public void A_missing_display_or_folder_gets_one_line_that_says_what_to_do(string data, string shipped, string advice)
+    public void A_missing_display_or_folder_gets_one_line_of_advice(string data, string shipped, string advice)
     {
         Ship("function Main() end");
         using var app = new RunningApp(null, "--data", _files[data], "--shipped", _files[shipped]);
 
         app.AssertExit(1);
         Assert.Contains(advice, Assert.Single(app.Lines));
+    }
+
+    [Theory]
+    [InlineData("libluajit-5.1.so.2", "libluajit-5.1-2")]
+    [InlineData("liblua5.1-cjson.so.0", "lua-cjson")]
+    [InlineData("libfontconfig.so.1", "libfontconfig1")]
+    public void A_missing_library_ends_the_process_with_the_name_of_its_package(string library, string package)
+    {
+        _files.Write($"libraries/{library}", "The loader finds this first, and gives up.");
+        using var app = new RunningApp(null, _files["libraries"], ["--headless", "--data", _files["data"]]);
+
+        app.AssertExit(1);
+        Assert.EndsWith($"install the package {package}.", Assert.Single(app.Lines));
     }
 
     [Theory]

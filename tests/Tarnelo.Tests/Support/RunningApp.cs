@@ -14,6 +14,12 @@ public sealed class RunningApp : IDisposable
 
     /// <param name="display">Where to open the window; without one the process has no display at all.</param>
     public RunningApp(VirtualDisplay? display, params string[] arguments)
+        : this(display, libraryFolder: null, arguments)
+    {
+    }
+
+    /// <param name="libraryFolder">Where to look for native libraries before the system's folders.</param>
+    public RunningApp(VirtualDisplay? display, string? libraryFolder, IEnumerable<string> arguments)
     {
         var start = new ProcessStartInfo(Path.Join(Folder, "tarnelo"), arguments)
         {
@@ -21,6 +27,9 @@ public sealed class RunningApp : IDisposable
             RedirectStandardError = true,
             Environment = { ["DISPLAY"] = display?.Name, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = null },
         };
+        if (libraryFolder is not null)
+            start.Environment["LD_LIBRARY_PATH"] = libraryFolder;
+
         _process = Process.Start(start)!;
         _process.OutputDataReceived += Record;
         _process.ErrorDataReceived += Record;

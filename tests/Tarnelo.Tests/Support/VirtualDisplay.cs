@@ -11,7 +11,8 @@ public sealed class VirtualDisplay : IDisposable
     public VirtualDisplay(int width = 1280, int height = 720)
     {
         // The server picks a free number, and writes it once it takes clients.
-        string[] arguments = ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"];
+        string[] arguments =
+            ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"];
         _server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true })!;
         Name = $":{_server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start.")}";
     }
@@ -21,7 +22,8 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Runs xdotool commands, such as "mousemove 10 20 click 1". Points start at the top left.</summary>
     public void Send(string commands)
     {
-        using var tool = Process.Start(new ProcessStartInfo("xdotool", commands) { Environment = { ["DISPLAY"] = Name } })!;
+        var start = new ProcessStartInfo("xdotool", commands) { Environment = { ["DISPLAY"] = Name } };
+        using var tool = Process.Start(start)!;
         tool.WaitForExit();
         Assert.Equal(0, tool.ExitCode);
     }
