@@ -3,7 +3,7 @@ namespace CoralEngine;
 /// <summary>The running application: what it runs on, its focus, and its end.</summary>
 public static class Application
 {
-    /// <summary>Raised at shutdown after the last scene object is gone, for services that hold threads or files.</summary>
+    /// <summary>Raised at shutdown after the last scene object is gone, for holders of threads or files.</summary>
     public static event Action? Stopping;
 
     public static string Version { get; } = typeof(Application).Assembly.GetName().Version!.ToString(3);

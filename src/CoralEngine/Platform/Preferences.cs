@@ -47,9 +47,14 @@ public static class Preferences
         try
         {
             var options = new JsonDocumentOptions { AllowDuplicateProperties = false };
-            return JsonNode.Parse(File.ReadAllText(FilePath), documentOptions: options) as JsonObject ?? [];
+            var values = JsonNode.Parse(File.ReadAllText(FilePath), documentOptions: options) as JsonObject ?? [];
+
+            // Texts are decoded only when they are used, and a broken one would then fail every save.
+            _ = values.ToJsonString();
+            return values;
         }
-        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception error)
+            when (error is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The preferences in {FilePath} cannot be read and start empty: {error.Message}");
             return [];

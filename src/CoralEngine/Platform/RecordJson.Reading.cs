@@ -10,17 +10,16 @@ public static partial class RecordJson
     public static T Read<T>(string json)
         where T : class, new()
     {
-        var record = new T();
-        ReadInto(json, record);
-        return record;
-    }
-
-    /// <summary>Overwrites the fields of <paramref name="record"/> that the text names.</summary>
-    /// <exception cref="JsonException">The text is not JSON, or a value does not fit its field.</exception>
-    public static void ReadInto(string json, object record)
-    {
         using var document = JsonDocument.Parse(json.AsMemory().TrimStart('\uFEFF'));
-        ReadRecord(document.RootElement, record, record.GetType().Name);
+        try
+        {
+            return (T)ReadRecord(document.RootElement, new T(), typeof(T).Name);
+        }
+        catch (InvalidOperationException error)
+        {
+            // The parser lets a broken escape in a key pass until the key is compared.
+            throw new JsonException(error.Message, error);
+        }
     }
 
     private static object ReadRecord(JsonElement json, object record, string name)

@@ -12,16 +12,12 @@ namespace CoralEngine;
 /// </summary>
 public static partial class RecordJson
 {
-    public static string Write(object record, bool indented = false)
+    public static string Write(object record)
     {
         var buffer = new ArrayBufferWriter<byte>();
-        var options = new JsonWriterOptions
-        {
-            Indented = indented,
 
-            // The text goes to scripts and files, never into a web page, so URLs and Chinese can stay readable.
-            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        };
+        // The text goes to scripts and files, never into a web page, so URLs and Chinese can stay readable.
+        var options = new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
         using (var writer = new Utf8JsonWriter(buffer, options))
             WriteValue(writer, record, record.GetType());
         return Encoding.UTF8.GetString(buffer.WrittenSpan);

@@ -6,6 +6,7 @@ public sealed class ApplicationTests : AppTest
     [InlineData("""{"level":3,"name":"kept"}""", 3, 0)]
     [InlineData("""{"level":"three"}""", -1, 0)]
     [InlineData("""{"level":3,""", -1, 1)]
+    [InlineData("""{"name":"\ud800"}""", -1, 1)]
     public void Preferences_come_from_the_last_run_and_are_saved_for_the_next(string stored, int level, int warnings)
     {
         var path = Files.Write("data/preferences.json", stored);
