@@ -14,9 +14,10 @@ public sealed partial class AppLauncher
 
     private bool _isSelectUpdate;
 
-    private AppMsgBox MsgBox => _msgBox.OrNull() ?? throw new InvalidOperationException("The launcher has no message box.");
+    private AppMsgBox MsgBox =>
+        _msgBox.OrNull() ?? throw new InvalidOperationException("The launcher has no message box.");
 
-    /// <summary>Compares the installed versions with the server's and, if the user agrees, fetches what changed.</summary>
+    /// <summary>Compares versions with the server and, if the user agrees, fetches what changed.</summary>
     public IEnumerator CoUpdateResources()
     {
         var config = new SimpleConfig(Utility.GetAppConfigPath());

@@ -47,7 +47,7 @@ public sealed partial class AppLauncher : AppBehaviour
 
     public override string GetName() => "AppLauncher";
 
-    /// <summary>Shows a text on the loading panel. It goes to the error log too, so that release logs hold it.</summary>
+    /// <summary>Shows a text on the loading panel. The error log gets it too, so release logs hold it.</summary>
     public void SetMessageText(string text)
     {
         Utility.LogError(text);
@@ -56,7 +56,7 @@ public sealed partial class AppLauncher : AppBehaviour
 
     public void SetProgress(float value) => Panel?.SetProgress(value);
 
-    /// <summary>Reads "config.ini" into <see cref="AppConst"/>, writing one with the defaults first if there is none.</summary>
+    /// <summary>Reads "config.ini" into <see cref="AppConst"/>, first writing the defaults if it is missing.</summary>
     public static void InitAppConst()
     {
         var path = Utility.GetAppConfigPath();
@@ -85,7 +85,7 @@ public sealed partial class AppLauncher : AppBehaviour
 
     public void LauncherApp() => SceneObject.GetOrAddComponent<QX_App>().InitApp();
 
-    /// <summary>The second half of a Lua restart: reopens the package, which may be a new one, and starts a new state.</summary>
+    /// <summary>The second half of a Lua restart: reopens the package, which may be new, and starts a state.</summary>
     public void AgainInitLuaState()
     {
         FilePackageManager.Instance.Close();
@@ -103,13 +103,17 @@ public sealed partial class AppLauncher : AppBehaviour
     public IEnumerator CoExtractSingleCompressedFile(string fileName) =>
         new LaunchTransfer(SetMessageText).ExtractCompressed(fileName);
 
-    internal void Show(LaunchLoading loadingPanel, AppMsgBox msgBox) => (_loadingPanel, _msgBox) = (loadingPanel, msgBox);
+    internal void Show(LaunchLoading loadingPanel, AppMsgBox msgBox) =>
+        (_loadingPanel, _msgBox) = (loadingPanel, msgBox);
 
     protected override void OnCreate()
     {
         SceneObject.SurvivesSceneLoads = true;
         CoralEngine.Log.Filter = LogLevel.Info;
         logOn = true;
+
+        // The scripts load atlases and assign their sprites themselves, so one that is not loaded yet is no error.
+        SpriteAtlas.Requested += _ => { };
     }
 
     protected override void OnStart()

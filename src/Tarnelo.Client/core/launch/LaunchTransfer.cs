@@ -8,7 +8,7 @@ internal sealed class LaunchTransfer(Action<string> showMessage)
 {
     private const string CompressedSuffix = ".7z";
 
-    /// <summary>Whether a download has failed. That is only logged, while an error of the file system is thrown.</summary>
+    /// <summary>Whether a download has failed. That is only logged, while a file system error is thrown.</summary>
     public bool HasFailed { get; private set; }
 
     // There the shipped files lie inside the application's package, and only a web request can read them.

@@ -38,6 +38,19 @@ public sealed class AppLauncherTests : LaunchTest
     }
 
     [AppFact]
+    public void After_the_launch_a_sprite_whose_atlas_is_not_loaded_yet_is_no_error()
+    {
+        Files.Pack(
+            ("lua/main.lua", "function Main() end"),
+            ("bundles/ui/common.atlas/coin.svg", TestContent.Swatch("gold")),
+            ("resources/icon.template", """{ "Image": { "Sprite": "bundles/ui/common.atlas/coin.svg" } }"""));
+        Launch();
+
+        Assert.Null(Resources.Load<Template>("icon")!.Instantiate().GetComponent<Image>()!.Sprite);
+        Assert.DoesNotContain(Logs, entry => entry.Message.Contains("coin"));
+    }
+
+    [AppFact]
     public void A_missing_configuration_is_written_with_its_eight_keys()
     {
         AppLauncher.InitAppConst();
@@ -51,7 +64,7 @@ public sealed class AppLauncherTests : LaunchTest
     [InlineData("config.ini", "[Game]\nShowErrPanel=true", "IsRunCDN")]
     [InlineData("filelist.txt", "../escaped.txt|1|1|5", "../escaped.txt")]
     [InlineData("lua.pak.7z", "this is no archive at all", "LZMA")]
-    public void A_damaged_shipped_file_stops_the_launch_with_its_error_on_the_panel(string name, string text, string clue)
+    public void A_damaged_shipped_file_stops_the_launch_and_shows_why(string name, string text, string clue)
     {
         Files.Write("escaped.txt", "outside");
         Files.Write($"shipped/{name}", text);
@@ -65,7 +78,10 @@ public sealed class AppLauncherTests : LaunchTest
     public void The_debug_mode_goes_straight_to_the_app_root_which_passes_on_focus_and_pause()
     {
         AppConst.DebugMode = true;
-        WriteScript("main.lua", "Heard = ''; function Main() end function G_OnApplicationFocus(f) Heard = Heard .. tostring(f) end");
+        WriteScript("main.lua", """
+            function Main() Heard = "" end
+            function G_OnApplicationFocus(focus) Heard = Heard .. tostring(focus) end
+            """);
         Launch();
         QX_App.Instance!.InitApp();
         Application.ReportPause(true);
@@ -81,5 +97,6 @@ public sealed class AppLauncherTests : LaunchTest
     [InlineData(5_242_880, "5MB")]
     [InlineData(1_572_864, "1.5MB")]
     [InlineData(15_728_640, "15.0MB")]
-    public void Sizes_are_told_in_megabytes(long bytes, string text) => Assert.Equal(text, AppLauncher.GetSizeDesc(bytes));
+    public void Sizes_are_told_in_megabytes(long bytes, string text) =>
+        Assert.Equal(text, AppLauncher.GetSizeDesc(bytes));
 }
