@@ -7,6 +7,7 @@ internal sealed class LuaHelpers
     public int Unpack { get; set; }
     public int Get { get; set; }
     public int Set { get; set; }
+    public int Refill { get; set; }
     public int Length { get; set; }
     public int Lookup { get; set; }
     public int Preload { get; set; }

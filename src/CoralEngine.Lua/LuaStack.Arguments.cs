@@ -25,11 +25,12 @@ public readonly partial struct LuaStack
     public T[] GetRest<T>(int index)
     {
         var count = Math.Max(0, Count - index + 1);
-        if (count == 1 && LuaConverter<T>.Shared.Distance(this, index) >= LuaConverter.Mismatch
-            && LuaConverter<T[]>.Shared.TryRead(this, index, out var items))
-        {
+
+        // Any value fits an object, so there a lone sequence has to be preferred to the table that it is.
+        var mayBeSequence = count == 1
+            && (typeof(T) == typeof(object) || LuaConverter<T>.Shared.Distance(this, index) >= LuaConverter.Mismatch);
+        if (mayBeSequence && LuaConverter<T[]>.Shared.TryRead(this, index, out var items))
             return items;
-        }
 
         var rest = new T[count];
         for (var i = 0; i < count; i++)

@@ -65,6 +65,7 @@ public sealed unsafe partial class LuaState
         Helpers.Unpack = KeepShared("unpack");
         Helpers.Get = KeepShared("get");
         Helpers.Set = KeepShared("set");
+        Helpers.Refill = KeepShared("refill");
         Helpers.Length = KeepShared("length");
         Helpers.Lookup = KeepShared("lookup");
         Helpers.Preload = KeepShared("preload");

@@ -32,6 +32,16 @@ public sealed class LuaTable : LuaReference
         call.Run();
     }
 
+    /// <summary>Replaces all that the table holds with the entries of a map, and returns the table.</summary>
+    public LuaTable Refill<TKey, TValue>(Dictionary<TKey, TValue> map)
+        where TKey : notnull
+    {
+        using var call = Begin(State.Helpers.Refill);
+        call.Push(map);
+        call.Run();
+        return this;
+    }
+
     private T? Get<TKey, T>(TKey key)
     {
         using var call = Begin(State.Helpers.Get);

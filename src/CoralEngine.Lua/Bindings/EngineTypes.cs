@@ -27,8 +27,17 @@ using CoralEngine.Lua;
         nameof(Input.Post), nameof(Input.Events),
     ])]
 
-// The base library's enumerations that file operations take
-[assembly: LuaBoundTypes(typeof(FileAccess), typeof(SearchOption), typeof(SeekOrigin))]
+// What file operations take and give of the base library. A script can neither lend a buffer nor wait for a task.
+[assembly: LuaBoundTypes(
+    typeof(FileAccess), typeof(SearchOption), typeof(SeekOrigin), typeof(Stream), typeof(MemoryStream),
+    Except =
+    [
+        nameof(Stream.Read), nameof(Stream.ReadAtLeast), nameof(Stream.ReadExactly), nameof(Stream.ReadAsync),
+        nameof(Stream.ReadAtLeastAsync), nameof(Stream.ReadExactlyAsync), nameof(Stream.BeginRead),
+        nameof(Stream.EndRead), nameof(Stream.WriteAsync), nameof(Stream.BeginWrite), nameof(Stream.EndWrite),
+        nameof(Stream.CopyToAsync), nameof(Stream.FlushAsync), nameof(Stream.DisposeAsync),
+        nameof(MemoryStream.GetBuffer), nameof(MemoryStream.TryGetBuffer),
+    ])]
 
 // Assets
 [assembly: LuaBoundTypes(

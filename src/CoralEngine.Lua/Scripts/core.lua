@@ -1,7 +1,7 @@
 -- The first start script: the error boundary, script loading, and what compiled code needs to do safely.
 local shared, native = ...
 
-local error, getinfo, pcall, select, tostring, type = error, debug.getinfo, pcall, select, tostring, type
+local error, getinfo, next, pcall, select, tostring, type = error, debug.getinfo, next, pcall, select, tostring, type
 local find, gmatch, gsub, sub = string.find, string.gmatch, string.gsub, string.sub
 
 -- Inside the .NET process the trace compiler now and then flushes its traces over and over, making every call a
@@ -54,6 +54,15 @@ end
 
 function shared.set(table, key, value)
     table[key] = value
+end
+
+function shared.refill(table, entries)
+    for key in next, table do
+        table[key] = nil
+    end
+    for key, value in next, entries do
+        table[key] = value
+    end
 end
 
 function shared.length(table)

@@ -3,6 +3,9 @@ public static class LuaConst
 {
     public const string osDir = "Android";
 
+    /// <summary>No remote debugger is ever opened.</summary>
+    public const bool openLuaDebugger = false;
+
     /// <summary>Whether scripts can require "socket.core" and "mime.core".</summary>
     public static bool openLuaSocket = true;
 

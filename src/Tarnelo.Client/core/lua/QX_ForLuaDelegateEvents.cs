@@ -25,7 +25,8 @@ public static class QX_ForLuaDelegateEvents
     public static void RemoveEvent(string key, VoidDelegate callback) =>
         eventsMap.GetValueOrDefault(key)?.Remove(callback);
 
-    public static void Invoke(string key, string message) => eventsMap.GetValueOrDefault(key)?.Invoke(message);
+    /// <summary>Calls the key's callbacks, if it has any. They get the empty text for no message.</summary>
+    public static void Invoke(string key, string? message) => eventsMap.GetValueOrDefault(key)?.Invoke(message ?? "");
 
     /// <summary>Sends the message to the callbacks of every key.</summary>
     public static void Invoke(string message)

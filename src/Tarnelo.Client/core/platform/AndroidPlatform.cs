@@ -1,7 +1,7 @@
 /// <summary>
 /// Lets the scripts call Java by class and method name, and hands the Java side's messages to the script function
-/// "GamePlatform.CallLuaFunc". A call that fails is logged and gives an empty result, as does any call on a host
-/// that has no activity.
+/// "GamePlatform.CallLuaFunc". A call that fails is logged and gives an empty result. Where there is no activity,
+/// calls on it give theirs silently.
 /// </summary>
 [LuaBound]
 public sealed class AndroidPlatform : Component, IJavaMessageListener
@@ -116,11 +116,12 @@ public sealed class AndroidPlatform : Component, IJavaMessageListener
         }
     }
 
-    private void PostToUiThread(string caller, Action task)
+    private void PostToUiThread(string caller, Action task) => Guard(caller, () =>
     {
-        if (_activity is not null)
-            Guard(caller, () => Java.RunOnUiThread(task));
-    }
+        if (_activity is null)
+            throw new InvalidOperationException("There is no activity whose UI thread could make the call.");
+        Java.RunOnUiThread(task);
+    });
 
     private JavaObject ObjectOf(string className)
     {

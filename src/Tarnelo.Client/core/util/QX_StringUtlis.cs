@@ -6,11 +6,11 @@ public static class QX_StringUtlis
     {
         List<string> pieces = [];
         var rest = text.AsSpan();
-        while (rest.IndexOf(start) is >= 0 and var open && rest[open..].IndexOf(end) is > 0 and var length)
+        while (FindPair(rest, start, end) is var (open, close))
         {
             if (open > 0)
                 pieces.Add(rest[..open].ToString());
-            rest = rest[(open + length + 1)..];
+            rest = rest[(close + 1)..];
         }
 
         if (!rest.IsEmpty)
@@ -19,4 +19,13 @@ public static class QX_StringUtlis
     }
 
     public static int Count(string text, char character) => text.AsSpan().Count(character);
+
+    /// <summary>One stray closing bracket ahead of the pair is passed over; a second ends the search.</summary>
+    private static (int Open, int Close)? FindPair(ReadOnlySpan<char> text, char start, char end)
+    {
+        var (open, close) = (text.IndexOf(start), text.IndexOf(end));
+        if (close < open)
+            close += text[(close + 1)..].IndexOf(end) + 1;
+        return open >= 0 && open < close ? (open, close) : null;
+    }
 }

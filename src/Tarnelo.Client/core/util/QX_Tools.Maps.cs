@@ -9,12 +9,17 @@ public static partial class QX_Tools
         SaveMap(path, fileToBundleName);
 
     /// <summary>Refills the map from a file, which is created empty when it is missing, and returns it.</summary>
+    [LuaHidden]
     public static Dictionary<string, QX_FileData> ReadUpdateData(
         string path, Dictionary<string, QX_FileData> updateData)
     {
         updateData.Clear();
         return ReadMap(ReadFile(path), path, updateData);
     }
+
+    /// <summary>The same for a script's table, which as a map would arrive as a copy.</summary>
+    public static LuaTable ReadUpdateData(string path, LuaTable updateData) =>
+        updateData.Refill(ReadUpdateData(path, new Dictionary<string, QX_FileData>()));
 
     public static Dictionary<string, QX_FileData> ReadUpdateData(byte[] buffer) =>
         ReadMap<QX_FileData>(buffer, QX_GameConfig.UpdateXmlName, []);
@@ -33,12 +38,17 @@ public static partial class QX_Tools
     }
 
     /// <summary>Refills the map from the file beside the installed bundles, if there is one, and returns it.</summary>
+    [LuaHidden]
     public static Dictionary<string, string> ReadFileToBundleName(Dictionary<string, string> resourceToBundle)
     {
         resourceToBundle.Clear();
         var path = $"{QX_GameConfig.PersistentBundlePath}/{QX_GameConfig.FileToBundleJsonName}";
         return File.Exists(path) ? ReadMap(File.ReadAllBytes(path), path, resourceToBundle) : resourceToBundle;
     }
+
+    /// <inheritdoc cref="ReadUpdateData(string, LuaTable)"/>
+    public static LuaTable ReadFileToBundleName(LuaTable resourceToBundle) =>
+        resourceToBundle.Refill(ReadFileToBundleName(new Dictionary<string, string>()));
 
     private static void SaveMap<T>(string path, Dictionary<string, T> map)
     {

@@ -60,14 +60,14 @@ public static partial class Utility
 
     /// <summary>Reads a key of "config.ini". Nothing is cached, so it sees what others have written.</summary>
     [return: NotNullIfNotNull(nameof(defaultValue))]
-    public static string? ReadAppConfig(string key, string? defaultValue = "") =>
+    public static string? ReadAppConfig(string key, string? defaultValue = null) =>
         new SimpleConfig(GetAppConfigPath()).GetValue(key, defaultValue);
 
     public static void WriteAppConfig(string key, string value) =>
         new SimpleConfig(GetAppConfigPath()).SetValue(key, value);
 
     [return: NotNullIfNotNull(nameof(defaultValue))]
-    public static string? ReadStreammingConfig(string key, string? defaultValue = "") =>
+    public static string? ReadStreammingConfig(string key, string? defaultValue = null) =>
         new SimpleConfig(GetStreammingConfigPath()).GetValue(key, defaultValue);
 
     /// <summary>The installation's language code, which picks the variants of bundles.</summary>

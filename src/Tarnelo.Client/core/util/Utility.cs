@@ -11,11 +11,11 @@ public static partial class Utility
     /// <summary>Milliseconds since the system started. It wraps.</summary>
     public static int TickCount => Environment.TickCount;
 
-    public static void Log(string text) => CoralEngine.Log.Info(text);
+    public static void Log(string? text) => CoralEngine.Log.Info(text);
 
-    public static void LogWarning(string text) => CoralEngine.Log.Warning(text);
+    public static void LogWarning(string? text) => CoralEngine.Log.Warning(text);
 
-    public static void LogError(string text) => CoralEngine.Log.Error(text);
+    public static void LogError(string? text) => CoralEngine.Log.Error(text);
 
     public static void LogFormat(string format, params object?[] args) => Log(string.Format(format, args));
 
@@ -40,7 +40,7 @@ public static partial class Utility
 
     public static void Quit() => Application.Quit();
 
-    /// <summary>Ends the Lua state and starts a new one. Scripts ask for it through <see cref="AppExtractResources"/>.</summary>
+    /// <summary>Starts the scripts afresh. They ask for it through <see cref="AppExtractResources"/>.</summary>
     public static void ResetLua()
     {
         var app = SceneObject.Find("App");

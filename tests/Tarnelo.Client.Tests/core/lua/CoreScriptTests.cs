@@ -81,6 +81,58 @@ public sealed class CoreScriptTests : ScriptTest
         Files.Path);
 
     [AppFact]
+    public void A_map_that_is_read_replaces_what_the_table_of_the_script_held() => Run(
+        """
+        local path, file = ..., QX_FileData()
+        file.hash, file.length, file.moduleIds = "ab", 5e9, { "hall" }
+        QX_Tools.SaveUpdateData({ ["ui/a.ab"] = file }, path)
+        local stored = QX_Tools.ReadFile(path)
+        assert(stored == '{"keys":["ui/a.ab"],"values":[{"hash":"ab","length":5000000000,"moduleIds":["hall"]}]}')
+
+        local files = { stale = true }
+        assert(QX_Tools.ReadUpdateData(path, files) == files)
+        assert(files.stale == nil and files["ui/a.ab"]:IsInModuleIDs("hall"))
+        assert(QX_Tools.ReadUpdateData(stored)["ui/a.ab"].length == 5e9)
+
+        local bundles = { stale = "stale.ab" }
+        QX_Tools.CreateDirectory(QX_GameConfig.PersistentBundlePath)
+        QX_Tools.SaveLuaMD5(QX_GameConfig.PersistentBundlePath .. "fileTobundlename.json", { fish = "fish.ab" })
+        QX_Tools.ReadFileToBundleName(bundles)
+        assert(bundles.stale == nil and bundles.fish == "fish.ab")
+        """,
+        Files["UpdateFile.xml"]);
+
+    [AppFact]
+    public void Scripts_can_make_and_read_the_streams_that_the_tools_work_on() => Run(
+        """
+        local path, MemoryStream, Utility = ..., System.IO.MemoryStream, KvelFramework.Utility
+        QX_Tools.WriteFile("\0\255 fish", path)
+        QX_Tools.SetKey(path)
+        local plain, packed, unpacked = QX_Tools.KeyReadFile(path), MemoryStream(), MemoryStream()
+        assert(plain.Length == 7 and plain:ToArray() == "\0\255 fish")
+
+        Utility.Lzma(plain, packed)
+        Utility.DeLzma(MemoryStream(packed:ToArray()), unpacked)
+        assert(unpacked:ToArray() == "\0\255 fish")
+        """,
+        Files["secret"]);
+
+    [AppFact]
+    public void Nil_passes_as_a_default_or_a_message_and_a_sequence_as_an_argument_list()
+    {
+        Run("""
+            local Utility, registry = KvelFramework.Utility, Quexcore.QX_ForLuaDelegateEvents
+            assert(Utility.ReadAppConfig("absent", nil) == nil and Utility.ReadStreammingConfig("absent", nil) == nil)
+            registry.AddEvent("LimitToUpdate", function() print("answered") end)
+            registry.Invoke("LimitToUpdate", nil)
+            Utility.LogFormat("{0} of {1}", { 1, "two" })
+            Utility.LogFormat("{0} of {1}", 3, "four")
+            """);
+
+        Assert.Equal(["answered", "1 of two", "3 of four"], Logged(LogLevel.Info));
+    }
+
+    [AppFact]
     public void A_protocol_description_is_read_from_the_built_in_resources()
     {
         Files.Pack(("resources/Proto/pb/hall.bytes", "\n\u0004hall"));

@@ -17,7 +17,9 @@ public sealed class AndroidPlatformTests : ScriptTest
             """);
 
         Assert.Equal([-1.0, ""], results);
-        Assert.StartsWith("AndroidPlatform Init error:", Assert.Single(Logs).Message);
+        Assert.Equal(
+            ["AndroidPlatform Init error", "CallJavaFunc error"],
+            Logged(LogLevel.Info).Select(line => line.Split(':')[0]));
     }
 
     [AppFact]
@@ -26,7 +28,7 @@ public sealed class AndroidPlatformTests : ScriptTest
         InstallJavaSide();
 
         Run("""
-            AndroidPlatform.Instance:CallJavaFunc("com.example.Pay", "buy", "gold", 3)
+            AndroidPlatform.Instance:CallJavaFunc("com.example.Pay", "buy", { "gold", 3 })
             AndroidPlatform.Instance:CallJavaFunc("com.example.Missing", "buy")
             AndroidPlatform.Instance:CallJavaStaticFunc("com.example.Pay", "reset", true)
             """);

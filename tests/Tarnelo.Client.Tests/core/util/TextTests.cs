@@ -6,6 +6,7 @@ public sealed class TextTests
     [InlineData("ab[cd]ef[gh]ij", "ab", "ef", "ij")]
     [InlineData("[x]y", "y")]
     [InlineData("a]b[c]", "a]b")]
+    [InlineData("a]b]c[d]e", "a]b]c[d]e")]
     [InlineData("a[b", "a[b")]
     [InlineData("a]b", "a]b")]
     [InlineData("")]
