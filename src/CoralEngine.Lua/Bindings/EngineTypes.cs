@@ -91,3 +91,6 @@ using CoralEngine.Lua;
     typeof(MoveEvent), typeof(RaycastHit), typeof(SignalBase<>), typeof(Signal), typeof(Signal<>), typeof(Signal<,>),
     typeof(Widget), typeof(Button), typeof(Toggle), typeof(ToggleGroup), typeof(TrackWidget), typeof(Slider),
     typeof(Scrollbar), typeof(InputField), typeof(Scroller), typeof(ScrollView))]
+
+// A signal is bound for the arguments that bound members use. These are met only through reflection.
+[assembly: LuaBoundTypes(typeof(Signal<int>), typeof(Signal<Rect, bool>))]

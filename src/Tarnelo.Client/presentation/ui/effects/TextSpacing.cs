@@ -21,13 +21,11 @@ public sealed class TextSpacing : MeshModifier
         var lines = text.Text.Split('\n');
         foreach (var line in lines)
         {
-            var length = line.EnumerateRunes().Count();
-
             // A lone line is spread as if it had one more letter. Screens have been laid out around that.
-            var gaps = lines.Length == 1 ? length : length - 1;
+            var gaps = lines.Length == 1 ? line.Length : line.Length - 1;
 
             // The line feed has a quad like any character.
-            for (var i = 0; i <= length && quads.Length >= 4; i++)
+            for (var i = 0; i <= line.Length && quads.Length >= 4; i++)
             {
                 foreach (ref var corner in quads[..4])
                     corner.Position.X += Spacing * (i - gaps * text.Alignment.Share.X);
