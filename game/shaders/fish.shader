@@ -26,7 +26,7 @@ void main()
     WaterVertex();
 
     // A flat fish has one normal, so the light adds to its painted shading rather than replacing it.
-    float facing = 0.5 + 0.5 * dot(normalize(v_Normal), G_FishLightDir.xyz);
+    float facing = 0.5 + 0.5 * dot(SeenNormal(), G_FishLightDir.xyz);
     v_Color.rgb *= mix(vec3(1.0), _G_FISH_ENV_COLOR.rgb, _G_FISH_ENV_COLOR.a);
     v_Color.rgb *= 1.0 + G_FishLightColor.a * (G_FishLightColor.rgb * facing * 0.6 - 0.35);
 }

@@ -14,7 +14,7 @@ void main()
     StandardVertex();
     WaterVertex();
 
-    float shadow = G_SceneLightDir.w * (0.5 - 0.5 * dot(normalize(v_Normal), G_SceneLightDir.xyz));
+    float shadow = G_SceneLightDir.w * (0.5 - 0.5 * dot(SeenNormal(), G_SceneLightDir.xyz));
     vec3 light = G_SceneLightColor.rgb * G_SceneLightColor.a * (1.0 - shadow);
     v_Color.rgb *= G_SceneLightDir.xyz == vec3(0.0) ? vec3(1.0) : light;
 }

@@ -28,6 +28,14 @@ varying vec2 v_FogUv;
 #endif
 
 #ifdef VERTEX
+// The normal of the side that the camera sees: a sprite may be turned over, or scaled by 0 along z and have none.
+vec3 SeenNormal()
+{
+    vec3 normal = mat3(u_View) * v_Normal;
+    normal.z = -max(abs(normal.z), 1e-9);
+    return normalize(normal) * mat3(u_View);
+}
+
 // Whatever varies slowly is worked out here: a software renderer pays for every operation on every pixel.
 void WaterVertex()
 {
@@ -39,7 +47,7 @@ void WaterVertex()
     vec3 toLight = G_WATER_CAUSTIC_LIGHT_DIR.xyz;
     vec2 cell = (v_WorldPosition.xy - toLight.xy * v_WorldPosition.z * 0.1) / _CausticSize;
     v_CausticCell = vec4(cell, cell.yx * 0.31 + u_Time * vec2(0.083, -0.061));
-    float facing = 0.6 + 0.4 * dot(normalize(v_Normal), toLight) / max(length(toLight), 0.001);
+    float facing = 0.6 + 0.4 * dot(SeenNormal(), toLight) / max(length(toLight), 0.001);
     v_CausticLight = G_WATER_CAUSTIC_LIGHT_COLOR.rgb * (G_WATER_CAUSTIC_LIGHT_DIR.w * _CausticStrength * facing * 2.0);
 #endif
 

@@ -16,6 +16,9 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
     private readonly Dictionary<Shader, GlShader> _shaders = [];
     private GlSurface _target;
 
+    // Takes the window's place while the picture has another size than the window.
+    private RenderTexture? _standIn;
+
     public GlDevice(SdlWindow window)
     {
         NativeHeap.KeepFreedMemory();
@@ -64,10 +67,25 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
             SurfaceOf(source).CopyColorTo(SurfaceOf(destination));
     }
 
-    public PixelData ReadPixels(RenderTexture? source) => SurfaceOf(source).ReadPixels();
+    public PixelData ReadPixels(RenderTexture? source)
+    {
+        var pixels = SurfaceOf(source).ReadPixels();
+
+        // A driver may give the window an alpha channel though none was asked for. What the user sees is opaque.
+        for (var alpha = 3; source is null && alpha < pixels.Bytes.Length; alpha += 4)
+            pixels.Bytes[alpha] = byte.MaxValue;
+
+        return pixels;
+    }
 
     public void Present()
     {
+        if (SurfaceOf(null) is var picture && picture != _windowSurface)
+        {
+            _windowSurface.Clear(Color.Black);
+            picture.CopyColorTo(_windowSurface, _window.PictureArea);
+        }
+
         _state.BindFramebuffer(0);
         _window.SwapBuffers();
     }
@@ -102,11 +120,21 @@ internal sealed class GlDevice : IGraphicsDevice, IDisposable
 
     private GlSurface SurfaceOf(RenderTexture? texture)
     {
-        if (texture is not null)
-            return CopyOf(texture, unit: 0).Surface!;
+        _windowSurface.Size = _window.FrameSize;
+        return (texture ?? UpdateStandIn()) is { } drawn ? CopyOf(drawn, unit: 0).Surface! : _windowSurface;
+    }
 
-        _windowSurface.Size = _window.Size;
-        return _windowSurface;
+    private RenderTexture? UpdateStandIn()
+    {
+        var size = _window.Size;
+        var isNeeded = size != _window.FrameSize;
+        if (_standIn is not null && (!isNeeded || size != new PixelSize(_standIn.Width, _standIn.Height)))
+        {
+            EngineObject.DestroyNow(_standIn);
+            _standIn = null;
+        }
+
+        return isNeeded ? _standIn ??= new RenderTexture(size.Width, size.Height) : null;
     }
 
     /// <param name="unit">The texture unit that making the copy may use.</param>

@@ -52,6 +52,8 @@ internal sealed unsafe class GlSurface(GL gl, GlState state) : IDisposable
     /// <summary>Counts the changes to the picture.</summary>
     public int Version { get; private set; }
 
+    private Rect Whole => new(0, 0, Size.Width, Size.Height);
+
     public void Clear(Color? color)
     {
         _isDepthClearPending = true;
@@ -77,21 +79,22 @@ internal sealed unsafe class GlSurface(GL gl, GlState state) : IDisposable
     public void Resolve()
     {
         if (_needsResolve)
-            Blit(_drawFramebuffer, _readFramebuffer, Size, ClearBufferMask.ColorBufferBit);
+            Blit(_drawFramebuffer, _readFramebuffer, Whole, ClearBufferMask.ColorBufferBit);
         _needsResolve = false;
     }
 
-    public void CopyColorTo(GlSurface other)
+    /// <param name="area">The pixels of the other surface to fill; null for all.</param>
+    public void CopyColorTo(GlSurface other, Rect? area = null)
     {
         Resolve();
         other.BindForDrawing();
-        Blit(_readFramebuffer, other._drawFramebuffer, other.Size, ClearBufferMask.ColorBufferBit);
+        Blit(_readFramebuffer, other._drawFramebuffer, area ?? other.Whole, ClearBufferMask.ColorBufferBit);
     }
 
     public void CopyDepthTo(GlSurface other)
     {
         FinishDepthClear();
-        Blit(_drawFramebuffer, other._drawFramebuffer, other.Size, ClearBufferMask.DepthBufferBit);
+        Blit(_drawFramebuffer, other._drawFramebuffer, other.Whole, ClearBufferMask.DepthBufferBit);
     }
 
     public PixelData ReadPixels()
@@ -102,9 +105,6 @@ internal sealed unsafe class GlSurface(GL gl, GlState state) : IDisposable
         fixed (byte* bytes = pixels.Bytes)
             gl.ReadPixels(0, 0, (uint)Size.Width, (uint)Size.Height, GLEnum.Rgba, GLEnum.UnsignedByte, bytes);
 
-        // A driver may give the window an alpha channel though none was asked for. What the user sees is opaque.
-        for (var alpha = 3; _readFramebuffer == 0 && alpha < pixels.Bytes.Length; alpha += 4)
-            pixels.Bytes[alpha] = byte.MaxValue;
         return pixels;
     }
 
@@ -136,12 +136,12 @@ internal sealed unsafe class GlSurface(GL gl, GlState state) : IDisposable
         gl.Clear(ClearBufferMask.DepthBufferBit);
     }
 
-    private void Blit(uint from, uint to, PixelSize toSize, ClearBufferMask what)
+    private void Blit(uint from, uint to, Rect area, ClearBufferMask what)
     {
-        var stretches = toSize != Size && what == ClearBufferMask.ColorBufferBit;
+        var stretches = area.Size != Whole.Size && what == ClearBufferMask.ColorBufferBit;
         state.BindFramebuffers(from, to);
         gl.BlitFramebuffer(
-            0, 0, Size.Width, Size.Height, 0, 0, toSize.Width, toSize.Height, what,
+            0, 0, Size.Width, Size.Height, (int)area.Left, (int)area.Bottom, (int)area.Right, (int)area.Top, what,
             stretches ? BlitFramebufferFilter.Linear : BlitFramebufferFilter.Nearest);
     }
 

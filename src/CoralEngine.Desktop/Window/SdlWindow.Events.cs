@@ -8,6 +8,9 @@ internal sealed unsafe partial class SdlWindow
     /// <summary>SDL's ids of the fingers that are down. The engine knows each by its place here.</summary>
     private readonly List<SDL_FingerID?> _fingers = [];
 
+
+    // Where the mouse was last seen, in SDL's points and in the picture's pixels.
+    private Vector2? _mousePoint;
     private Vector2? _mousePosition;
 
     public void PollEvents()
@@ -24,7 +27,8 @@ internal sealed unsafe partial class SdlWindow
             case SDL_EventType.SDL_EVENT_QUIT:
                 Application.Quit();
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED
+                or SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
                 Measure();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
@@ -72,7 +76,8 @@ internal sealed unsafe partial class SdlWindow
 
     private void MoveMouse(float x, float y)
     {
-        var position = new Vector2(x * _pixelsPerPoint, Size.Height - 1 - y * _pixelsPerPoint);
+        _mousePoint = new Vector2(x, y);
+        var position = ToPicture(new Vector2(x * _pixelsPerPoint, FrameSize.Height - 1 - y * _pixelsPerPoint));
         if (position != _mousePosition)
             Input.Post(new InputEvent.MouseMoved(position));
         _mousePosition = position;
@@ -97,7 +102,7 @@ internal sealed unsafe partial class SdlWindow
 
         if (phase is TouchPhase.Ended or TouchPhase.Cancelled)
             _fingers[number] = null;
-        var position = new Vector2(finger.x * Size.Width, (1 - finger.y) * Size.Height);
+        var position = ToPicture(new Vector2(finger.x * FrameSize.Width, (1 - finger.y) * FrameSize.Height));
         Input.Post(new InputEvent.Touched(number, phase, position));
     }
 }

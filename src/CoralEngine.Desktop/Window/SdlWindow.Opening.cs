@@ -7,6 +7,10 @@ internal sealed unsafe partial class SdlWindow
 {
     private const int AdaptiveSync = -1;
 
+    /// <summary>Where it could not, the attempt would only make its library print an error of its own.</summary>
+    private static bool CouldReachWayland => Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 }
+        || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
+
     /// <exception cref="HostUnavailableException">There is no display, or a library is missing.</exception>
     public static SdlWindow Open(PixelSize size, string title, bool offscreen)
     {
@@ -50,6 +54,8 @@ internal sealed unsafe partial class SdlWindow
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         if (offscreen)
             SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
+        else if (OperatingSystem.IsLinux() && !CouldReachWayland)
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,kmsdrm");
 
         // Left to choose, SDL falls back on drivers that show nothing, and the game would seem to hang.
         var isDriverChosen = !string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER));

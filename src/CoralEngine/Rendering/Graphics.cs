@@ -9,6 +9,7 @@ public static class Graphics
     private static readonly List<Camera> BaseCameras = [];
     private static readonly CameraRenderer CameraRenderer = new();
     private static bool _isRendering;
+    private static bool _isFrameUnseen;
     private static int _drawCallsSoFar;
 
     /// <summary>How many draws the device was given in the last frame.</summary>
@@ -31,8 +32,11 @@ public static class Graphics
         // A minimised window may have no pixels at all.
         if (Screen.Width > 0 && Screen.Height > 0)
         {
+            // Out of sight only the pixels are spared: passes keep their time, and listeners hear what is in view.
+            _isFrameUnseen = Application.IsPaused && !Application.IsQuitting;
             RenderCameras();
             CameraRenderer.RenderScreenOverlay();
+            _isFrameUnseen = false;
             Renderer.ReportVisibility();
         }
         RenderTexturePool.DestroyUnused();
@@ -72,6 +76,9 @@ public static class Graphics
 
     internal static void Draw(in DrawCall call)
     {
+        if (_isFrameUnseen)
+            return;
+
         _drawCallsSoFar++;
         Device.Draw(call);
     }

@@ -121,6 +121,25 @@ public sealed class EffectPixelTests : PixelTest
         Capture().Expect(150, 100, new Color(0.08f, 0.08f, 0.08f));
     }
 
+    [AppTheory]
+    [InlineData("fish.shader")]
+    [InlineData("scenery.shader")]
+    public void A_sprite_is_lit_alike_when_it_is_turned_over_or_has_no_depth(string shader)
+    {
+        var lamp = new SceneObject().AddComponent<Light>().SceneObject;
+        lamp.AddComponent<FishLight>();
+        lamp.AddComponent<SceneLight>();
+        var material = Use(shader, "CAUSTICS");
+        Stage.AddSquare(Grey, 40, 100, 40, material);
+        Stage.AddSquare(Grey, 100, 100, 40, material).Transform.Angles = new Vector3(0, 180, 0);
+        Stage.AddSquare(Grey, 160, 100, 40, material).Transform.LocalScale = new Vector3(40, 40, 0);
+
+        var picture = Capture();
+        picture.Check(picture[40, 100].R > 0.3f);
+        picture.Expect(100, 100, picture[40, 100]);
+        picture.Expect(160, 100, picture[40, 100]);
+    }
+
     [AppFact]
     public void The_lantern_lights_only_what_is_near_it()
     {
