@@ -6,6 +6,12 @@ namespace CoralEngine;
 /// </summary>
 public sealed class FileReplacement : IDisposable
 {
+    private const string DraftSuffix = ".draft";
+
+    // Tells this process's drafts, which may still be in use, from those that a killed one left behind.
+    private static readonly string OwnPrefix = $".{Guid.NewGuid():N}-";
+    private static int _draftCount;
+
     private readonly string _path;
     private readonly string _draftPath;
 
@@ -15,11 +21,24 @@ public sealed class FileReplacement : IDisposable
         var folder = Directory.CreateDirectory(Path.GetDirectoryName(_path)!).FullName;
 
         // A name of its own lets two writers of one file finish without spoiling each other's draft.
-        _draftPath = Path.Join(folder, $".{Guid.NewGuid():N}.draft");
+        _draftPath = Path.Join(folder, $"{OwnPrefix}{Interlocked.Increment(ref _draftCount)}{DraftSuffix}");
         Stream = new FileStream(_draftPath, FileMode.CreateNew, FileAccess.ReadWrite);
     }
 
     public Stream Stream { get; }
+
+    /// <summary>Deletes the drafts that earlier processes were killed over, if the folder exists.</summary>
+    public static void DeleteAbandonedDrafts(string folder, SearchOption depth)
+    {
+        if (!Directory.Exists(folder))
+            return;
+
+        foreach (var draft in Directory.GetFiles(folder, $".*{DraftSuffix}", depth))
+        {
+            if (!Path.GetFileName(draft).StartsWith(OwnPrefix, StringComparison.Ordinal))
+                File.Delete(draft);
+        }
+    }
 
     /// <summary>Closes the stream and puts what it holds in the file's place.</summary>
     public void Commit()

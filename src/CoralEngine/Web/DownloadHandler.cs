@@ -9,6 +9,9 @@ public abstract class DownloadHandler : IDisposable
     /// <summary>Whether the body of an HTTP error is wanted too.</summary>
     internal virtual bool TakesErrorBody => false;
 
+    /// <summary>The request that this handler serves, once it has been sent.</summary>
+    protected internal WebRequest? SentRequest { get; internal set; }
+
     /// <summary>Called when the request is disposed.</summary>
     public virtual void Dispose()
     {

@@ -92,6 +92,7 @@ public sealed class WebRequest(string url, string method = "GET", DownloadHandle
             throw new InvalidOperationException($"The request for {url} has already been sent.");
 
         _sent = true;
+        Handler.SentRequest = this;
         if (Timeout > 0)
             _cancellation.CancelAfter(TimeSpan.FromSeconds(Timeout));
         var transfer = Task.Run(() => TransferAsync(_cancellation.Token));

@@ -46,8 +46,10 @@ public sealed partial class QX_App : Component
         QX_CoroutinerManager.Instance.Update();
         QX_ResourcesManager.Instance.Update();
         QX_AssetBundleManager.Instance.Update();
+        QX_DownLoadManager.Instance.Update();
         QX_CoroutinerManager.Instance.Update();
         QX_PoolManager.Instance.Update();
+        m_compress?.Update();
         QX_NetManager.Instance.Update();
         KvelEntityManager.GetInstance()?.Update();
     }
@@ -67,6 +69,8 @@ public sealed partial class QX_App : Component
         if (!_isInited)
             return;
 
+        QX_EventManager.Instance.RemoveListener<QX_GameconfigIsOkEvent>(OnGameconfigIsOkEvent);
+        QX_EventManager.Instance.RemoveListener<QX_UpdateStepEvent>(OnUpdateStepEvent);
         QX_NetManager.Instance.RequestDisconnect(QX_SocketType.ST_Load);
         QX_NetManager.Instance.RequestDisconnect(QX_SocketType.ST_Attack);
         QX_NetManager.Instance.StopNetManager();

@@ -18,13 +18,13 @@ public static partial class QX_Config
         }
     }
 
-    private static QX_ConfigUtlis Store => m_config ?? throw new InvalidOperationException(NO_STORE);
-
-    private static string KeptPath =>
+    internal static string KeptPath =>
         QX_Tools.GetPlatformPath(QX_PlatformPathType.PPT_PersistentDataPath, Keys.ConfigName);
 
-    private static string ShippedPath =>
+    internal static string ShippedPath =>
         QX_Tools.GetPlatformPath(QX_PlatformPathType.PPT_FileStreamingPath, Keys.ConfigName);
+
+    private static QX_ConfigUtlis Store => m_config ?? throw new InvalidOperationException(NO_STORE);
 
     public static void Init() => InitPath();
 
@@ -33,6 +33,8 @@ public static partial class QX_Config
     {
         if (File.Exists(KeptPath))
             AnnounceAndLoad(bytes: null);
+        else
+            QX_DownLoadManager.Instance.RequestUWRFile(ShippedPath, OnShippedFileFetched);
     }
 
     /// <summary>Loads the settings from the shipped file, writing a new one first when there is none.</summary>
@@ -139,17 +141,42 @@ public static partial class QX_Config
         WriteServers(Enumerable.Range(0, MAXABIPCOUNT).Select(index => $"{index}"));
     }
 
-    /// <summary>Finishes <see cref="InitPath"/> with the shipped file's bytes, or null when the fetch failed.</summary>
-    internal static void OnShippedFileFetched(byte[]? bytes)
+    /// <summary>Makes sure that a store from elsewhere could be loaded, before it takes the place of the file.</summary>
+    /// <exception cref="InvalidCastException">A setting has a value of the wrong kind.</exception>
+    internal static void CheckKinds(QX_ConfigUtlis store)
     {
-        if (bytes is null)
+        string[] numbers =
+        [
+            Keys.AppVersion, Keys.PkgVersion, Keys.ResVersion, Keys.AppDownLoadCount, Keys.PkgDownLoadCount,
+            Keys.UpdateDownLoadCount, Keys.MaxCount, Keys.DownloadAppOutTime, Keys.Width, Keys.Heigth,
+            Keys.DiffResCount, Keys.Install_Type, Keys.AppSplitMaxSize, Keys.MaxDownloadCount,
+            Keys.BuildAssetBundleOptions,
+        ];
+        string[] flags = [Keys.IsPkgSubfolderCompress, Keys.IsShowFps, Keys.NotLoadFromFile];
+        string[] texts =
+        [
+            Keys.AppUrl, Keys.AppWWWUrl, Keys.BundleFileName, Keys.LimitSize, Keys.ApkMd5, Keys.LocalAppPath,
+            Keys.AppSize, Keys.Version,
+        ];
+
+        Array.ForEach(numbers, key => store.GetInt(Keys.GameData, key));
+        Array.ForEach(flags, key => store.GetBool(Keys.GameData, key));
+        Array.ForEach(texts, key => store.GetString(Keys.GameData, key));
+        store.GetString(Keys.Https, Keys.WebUrl);
+        foreach (var key in store.GetSection(Keys.ABServerIP)?.Keys ?? [])
+            store.GetString(Keys.ABServerIP, key);
+    }
+
+    private static void OnShippedFileFetched(WebRequest request, bool isDone)
+    {
+        if (!isDone)
         {
             Log.Error($"{ShippedPath} is null");
             return;
         }
 
-        QX_Tools.CopyByteToFile(bytes, KeptPath);
-        AnnounceAndLoad(bytes);
+        QX_Tools.CopyByteToFile(request.Data, KeptPath);
+        AnnounceAndLoad(request.Data);
         Preferences.SetInt(Keys.RESVERSION, ResVersion);
     }
 

@@ -76,13 +76,18 @@ public static partial class Utility
         }
     }
 
+    /// <summary>The archive readers do not check what they decode, so damaged data would pass for a good file.</summary>
+    internal static void CheckEntrySum(string? name, uint crc, uint expectedCrc)
+    {
+        if (crc != expectedCrc)
+            throw new InvalidDataException($"The entry \"{name}\" is damaged: its checksum is wrong.");
+    }
+
     private static void Unzip(ZipArchiveEntry entry, Stream output)
     {
-        // The archive reader does not check what it inflates, so damaged data would pass for a good file.
         using var input = entry.Open();
         var summed = new Crc32Stream(output);
         input.CopyTo(summed, ZIP_BUFFER_SIZE);
-        if (summed.Crc != entry.Crc32)
-            throw new InvalidDataException($"The zip entry \"{entry.FullName}\" is damaged: its checksum is wrong.");
+        CheckEntrySum(entry.FullName, summed.Crc, entry.Crc32);
     }
 }

@@ -1,0 +1,7 @@
+/// <summary>The phase of a queued download: the request for its length, or for its body.</summary>
+public enum DownloadType
+{
+    None,
+    Head,
+    Content,
+}

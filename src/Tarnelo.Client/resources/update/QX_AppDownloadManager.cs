@@ -1,0 +1,201 @@
+using Quexcore;
+using Keys = QX_GameConfig;
+
+/// <summary>
+/// Downloads an application package that is served in parts, one part at a time from the last to the first, and joins
+/// them. Parts that are already on disk are kept. The scripts hear "DownloadProgress" and then "DownAppSuccess".
+/// </summary>
+public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
+{
+    private const int WHOLE_PERCENT = 100;
+
+    private readonly List<QX_AppData> m_downloadApps = [];
+
+    /// <summary>The one download that is running: of the part list, or of <see cref="m_currPart"/>.</summary>
+    private Downloader? m_appDownloader;
+
+    private QX_AppData? m_currPart;
+    private string m_url = "";
+    private string m_topUrl = "";
+    private string m_savePath = "";
+
+    /// <summary>The bytes of all parts.</summary>
+    private long m_maxSize;
+
+    public QX_AppDownloadManager()
+    {
+        QX_EventManager.Instance.AddListener<QX_DownloadProgressEvent>(OnDownloadProgressEvent, DownloadChannel.FILES);
+        QX_EventManager.Instance.AddListener<QX_DownloadStatuesEvent>(OnDownloadStatuesEvent, DownloadChannel.FILES);
+    }
+
+    private static string ConfigSavePath => Keys.PersistentPath + Keys.AppConfigName;
+
+    /// <summary>Starts on the package at a URL, beside which the part list lies, in place of any earlier one.</summary>
+    public void Init(string url, string savePath)
+    {
+        ForgetParts();
+        (m_url, m_savePath) = (url, savePath);
+        m_topUrl = QX_Tools.GetDirectoryPath(url);
+        CreateDownload($"{m_topUrl}/{Keys.AppConfigName}", ConfigSavePath, md5: "");
+    }
+
+    /// <summary>Abandons the download and deletes the part list and the parts. A finished package stays.</summary>
+    public void Clear()
+    {
+        StopDownload();
+        QX_Tools.DeleteFile(ConfigSavePath);
+        Log.Error($"m_downloadApps.Count:{m_downloadApps.Count}");
+        foreach (var part in Enumerable.Reverse(m_downloadApps))
+        {
+            Log.Error(part.savePath);
+            QX_Tools.DeleteFile(part.savePath);
+        }
+
+        ForgetParts();
+        m_url = m_savePath = "";
+    }
+
+    private static bool IsOnDisk(QX_AppData part)
+    {
+        var md5 = "";
+        return File.Exists(part.savePath) && UpdateFault.Try(() => md5 = QX_Tools.GetMD5Hash(part.savePath)) &&
+            md5.Equals(part.md5, StringComparison.OrdinalIgnoreCase);
+    }
+
+    private void OnDownloadProgressEvent(QX_DownloadProgressEvent report)
+    {
+        if (m_currPart?.downloadUrl == report.Url)
+            Progress(m_currPart, report.Progress);
+    }
+
+    private void OnDownloadStatuesEvent(QX_DownloadStatuesEvent status)
+    {
+        // The channel is shared with downloads that are not ours.
+        if (m_appDownloader?.url != status.url)
+            return;
+
+        var part = m_currPart;
+        StopDownload();
+        if (!status.isOk)
+            SendOutcome(isSuccess: false);
+        else if (part is null ? UpdateFault.Try(Config) : UpdateFault.Try(() => ZipConfig(part)))
+            Update();
+        else
+            DiscardPackage();
+    }
+
+    /// <summary>Reads the part list.</summary>
+    private void Config()
+    {
+        foreach (var line in File.ReadAllLines(ConfigSavePath))
+        {
+            if (line.Split(' ') is not [var name, var md5, var size])
+                continue;
+
+            var part = QX_ComponentPool.Acquire<QX_AppData>();
+            part.savePath = SafePath.Join(Keys.PersistentPath, name);
+            (part.downloadUrl, part.md5, part.isDown) = ($"{m_topUrl}/{name}", md5, false);
+            part.size = long.TryParse(size, out var bytes) ? bytes : 0;
+            m_downloadApps.Add(part);
+            m_maxSize += part.size;
+        }
+
+        if (m_downloadApps.Count == 0)
+            throw new InvalidDataException($"{m_topUrl}/{Keys.AppConfigName} names no part.");
+    }
+
+    /// <summary>Accepts a part that has just been downloaded.</summary>
+    private static void ZipConfig(QX_AppData part)
+    {
+        part.isDown = IsOnDisk(part);
+        if (part.isDown)
+            return;
+
+        File.Delete(part.savePath);
+        throw new InvalidDataException($"{part.downloadUrl} does not have the MD5 {part.md5}.");
+    }
+
+    /// <summary>Downloads the last part that is missing, or joins them when none is.</summary>
+    private void Update()
+    {
+        while (m_downloadApps.FindLast(part => !part.isDown) is { } part)
+        {
+            part.isDown = IsOnDisk(part);
+            if (!part.isDown)
+            {
+                CreateDownload(part.downloadUrl, part.savePath, part.md5);
+                m_currPart = part;
+                return;
+            }
+
+            Progress(part, WHOLE_PERCENT);
+        }
+
+        // A script that heard the progress may have cleared the download or started another.
+        if (m_downloadApps.Count == 0)
+            return;
+
+        if (UpdateFault.Try(ZipCombine))
+            SendOutcome(isSuccess: true);
+        else
+            DiscardPackage();
+    }
+
+    private void ZipCombine()
+    {
+        SafeFile.Write(m_savePath, package =>
+        {
+            foreach (var part in m_downloadApps)
+            {
+                using var input = File.OpenRead(part.savePath);
+                input.CopyTo(package);
+            }
+        });
+
+        if (QX_Config.Config is not null)
+            QX_Config.AppSize = m_maxSize;
+    }
+
+    private void Progress(QX_AppData moved, float percentage)
+    {
+        // Scripts expect this sum as it is: a hundred times the bytes.
+        moved.progress = percentage;
+        var currSize = m_downloadApps.Sum(part => part.size * (long)part.progress);
+        QX_ForLuaDelegateEvents.Send(QX_ForLuaDefine.DownloadProgress, new QX_LuaData
+        {
+            progress = m_maxSize > 0 ? (int)(currSize / m_maxSize) : 0,
+            url = m_url,
+            currSize = currSize,
+            maxSize = m_maxSize,
+        });
+    }
+
+    private void DiscardPackage()
+    {
+        UpdateFault.Try(() => QX_Tools.DeleteFile(m_savePath));
+        SendOutcome(isSuccess: false);
+    }
+
+    private void SendOutcome(bool isSuccess) => QX_ForLuaDelegateEvents.Send(
+        QX_ForLuaDefine.DownAppSuccess, new QX_LuaData { isSuccess = isSuccess, url = m_savePath });
+
+    private void CreateDownload(string url, string savePath, string md5)
+    {
+        m_appDownloader = new SceneObject("DownLoader") { SurvivesSceneLoads = true }.AddComponent<Downloader>();
+        (m_appDownloader.url, m_appDownloader.savePath, m_appDownloader.md5) = (url, savePath, md5);
+    }
+
+    private void StopDownload()
+    {
+        EngineObject.DestroyNow(m_appDownloader.OrNull()?.SceneObject);
+        (m_appDownloader, m_currPart) = (null, null);
+    }
+
+    private void ForgetParts()
+    {
+        StopDownload();
+        m_downloadApps.ForEach(QX_ComponentPool.Release);
+        m_downloadApps.Clear();
+        m_maxSize = 0;
+    }
+}

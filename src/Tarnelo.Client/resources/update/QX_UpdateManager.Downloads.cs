@@ -1,0 +1,130 @@
+using Keys = QX_GameConfig;
+
+// The download pass, which stages every pending file.
+public sealed partial class QX_UpdateManager
+{
+    /// <summary>The "INSTALL_TYPE" that lifts the limit on attempts.</summary>
+    private const int UNLIMITED_ATTEMPTS = -1;
+
+    /// <summary>The records of the pass by their URL, for the progress events.</summary>
+    private readonly Dictionary<string, QX_UpdateData> m_updateDataList = [];
+
+    /// <summary>The records whose download failed, until the scripts ask for them again.</summary>
+    private readonly List<QX_UpdateData> m_continueUpdateData = [];
+
+    private long m_currSize;
+    private int m_currCount;
+
+    /// <summary>The downloads that the pass has started, for the log.</summary>
+    private int icount;
+
+    private void ForUpdate()
+    {
+        m_isAwaitingConsent = false;
+        m_otherUpdateDic = [];
+        if (m_maxCount > 0)
+            Update();
+        else
+            EndWithoutDownloads();
+    }
+
+    private void EndWithoutDownloads()
+    {
+        // An earlier pass may have been killed with every file staged, and nothing but the version left to record.
+        Log.Info("更新结束");
+        m_hasAllResources = IsAllNew();
+        FinishUpdate(savesConfig: m_hasAllResources);
+    }
+
+    private void Update()
+    {
+        Log.Info($"UpdateDownLoadCount:{QX_Config.UpdateDownLoadCount}");
+        if (ServerInt(Keys.Install_Type) != UNLIMITED_ATTEMPTS && QX_Config.UpdateDownLoadCount >= QX_Config.MaxCount)
+        {
+            RaiseDownApp();
+            return;
+        }
+
+        var check = m_checkSerial;
+        RaiseStep(QX_UpdateStepType.Update);
+        RaiseProgress("");
+        if (check != m_checkSerial)
+            return;
+
+        Log.Info($"downloadcount1111111111111111111:{m_currUpdateList.Count} {m_maxCount}");
+        icount = 0;
+        foreach (var (index, record) in m_currUpdateList.Values.Index())
+        {
+            record.index = index;
+            Download(record.downloadUrl, record);
+        }
+    }
+
+    private void Download(string url, QX_UpdateData record)
+    {
+        Log.Info($"download222222:{url} {icount++}");
+        m_updateDataList[url] = record;
+        Request(url, (request, isDone) =>
+        {
+            if (isDone && UpdateFault.Try(() => Stage(record, request.Data)))
+            {
+                OnStaged(url);
+                return;
+            }
+
+            m_continueUpdateData.Add(record);
+            ReportFailure(QX_DownloadType.downloadRes, request.StatusCode, url);
+        });
+    }
+
+    private void OnStaged(string url)
+    {
+        var check = m_checkSerial;
+        m_currCount++;
+        Log.Info($"downloadCount: {url} {m_currCount} {m_currCount}");
+        RaiseProgress(url);
+        if (check == m_checkSerial && m_currCount == m_maxCount)
+            EndPass();
+    }
+
+    private void EndPass()
+    {
+        Log.Info("all444444444444444444444444444444");
+        Log.Info($"{m_currUpdateList.Count}");
+        m_hasAllResources = IsAllNew();
+        ForgetPass();
+
+        // An update of packages alone is not done before they have been extracted.
+        if (QX_Config.ResVersion != ServerInt(Keys.ResVersion))
+            FinishUpdate(savesConfig: m_hasAllResources);
+        else
+            QX_Config.UpdateDownLoadCount = 0;
+    }
+
+    private void ForgetPass()
+    {
+        foreach (var record in m_currUpdateList.Values)
+            QX_ComponentPool.Release(record);
+        m_currUpdateList.Clear();
+        m_updateDataList.Clear();
+        m_continueUpdateData.Clear();
+        (m_finalUpdateList, m_localUpdateDic, m_otherUpdateDic) = (null, [], []);
+        (m_currCount, m_currSize, m_maxSize) = (0, 0, 0);
+        m_isAwaitingConsent = false;
+    }
+
+    private void OnDownloadProgressEvent(QX_DownloadProgressEvent report)
+    {
+        if (!m_updateDataList.TryGetValue(report.Url, out var record))
+            return;
+
+        // Each total is rounded on its own, so that many small steps still add up to the file's size.
+        var counted = (long)((double)record.progress * record.size);
+        record.progress = Math.Min(report.Progress, 1);
+        m_currSize += (long)((double)record.progress * record.size) - counted;
+        RaiseProgress(report.Url);
+    }
+
+    private void RaiseProgress(string url) => QX_EventManager.Instance.Trigger(
+        QX_UpdateProgressEvent.Get().Reset(url, m_currCount, m_maxCount, m_currSize, m_maxSize));
+}

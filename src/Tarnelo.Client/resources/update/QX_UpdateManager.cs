@@ -1,0 +1,100 @@
+using Quexcore;
+using Keys = QX_GameConfig;
+
+/// <summary>
+/// The resource update: it finds the server, compares versions, walks the patch lists, and downloads what has changed
+/// into a staging folder, from where it is installed. Main thread only. The protocol is in docs/updates.md.
+/// </summary>
+/// <remarks>
+/// The process may be killed anywhere, so what is on disk never claims too much: a file enters the local list only
+/// once it is staged, and the server's versions enter the game config only once everything is installed.
+/// </remarks>
+public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
+{
+    private QX_RequestHttpData? m_requestHttpData;
+
+    /// <summary>Empty or <see cref="QX_GameConfig.UpdateKey"/> for the main update, otherwise a module id.</summary>
+    private string m_key = "";
+
+    /// <summary>Counts the checks. Any listener may start a new one, and the old one must then go no further.</summary>
+    private int m_checkSerial;
+
+    public QX_UpdateManager()
+    {
+        QX_EventManager.Instance.AddListener<QX_DownloadProgressEvent>(OnDownloadProgressEvent, DownloadChannel.QUEUE);
+        QX_ForLuaDelegateEvents.AddEvent(nameof(QX_ForLuaDefine.LimitToUpdate), OnLimit);
+        QX_ForLuaDelegateEvents.AddEvent(nameof(QX_ForLuaDefine.ContinueDownload), OnContinueDownloadEvent);
+    }
+
+    /// <summary>Starts a check, and abandons every download of the queue. The settings must have been loaded.</summary>
+    /// <param name="json">A <see cref="QX_RequestHttpData"/>; when it is empty, that of the last check stays.</param>
+    /// <param name="key">Empty or "UpdateKey" for everything, or the id of the one module to update.</param>
+    public void CheckUpdate(string? json, string? key, bool isBackGround)
+    {
+        Log.Info($"key:{key}");
+        var check = ++m_checkSerial;
+        ForgetPass();
+        ForgetPackages();
+        m_hasAllResources = false;
+        QX_DownLoadManager.Instance.ClearAllDoanload();
+        QX_DownLoadManager.Instance.IsBackGround(isBackGround);
+        UpdateFault.Try(DeleteAbandonedDrafts);
+
+        Log.Info($"CheckUpdate:{key}");
+        if (!string.IsNullOrEmpty(json))
+            m_requestHttpData = RecordJson.Read<QX_RequestHttpData>(json);
+        m_key = key ?? "";
+        RaiseStep(QX_UpdateStepType.Check);
+        if (check != m_checkSerial)
+            return;
+
+        if (m_gameConfigBytes is null)
+            FindGameConfig();
+        else if (m_url is null)
+            RaceMirrors();
+        else
+            CheckVersionInit();
+    }
+
+    /// <summary>The scripts' consent to a download that "LimitSize" has asked about.</summary>
+    public void OnLimit(string message)
+    {
+        Log.Info("OnLimit");
+        if (m_isAwaitingConsent)
+            ForUpdate();
+    }
+
+    /// <summary>The scripts' answer to "DownloadTimeOut": a <see cref="QX_LuaData"/> with the type that failed.</summary>
+    public void OnContinueDownloadEvent(string message)
+    {
+        switch (RecordJson.Read<QX_LuaData>(message).type)
+        {
+            case QX_DownloadType.downloadRes:
+                m_continueUpdateData.ForEach(failed => Download(failed.downloadUrl, failed));
+                m_continueUpdateData.Clear();
+                break;
+            case QX_DownloadType.downloadPkgInfo or QX_DownloadType.downloadGameconfig:
+                CheckUpdate("", m_key, isBackGround: false);
+                break;
+        }
+    }
+
+    private static void Request(string url, DownloadCompleteCallback callback) =>
+        QX_DownLoadManager.Instance.RequestUWRFile(url, callback);
+
+    private static void RaiseStep(
+        QX_UpdateStepType step, string url = "", string md5 = "", int version = 0, long size = 0) =>
+        QX_EventManager.Instance.Trigger(QX_UpdateStepEvent.Get().Reset(step, url, md5, version, size));
+
+    private static void ReportFailure(QX_DownloadType type, int errorCode = 0, string url = "") =>
+        QX_ForLuaDelegateEvents.Send(
+            QX_ForLuaDefine.DownloadTimeOut, new QX_LuaData { type = type, errorCode = errorCode, url = url });
+
+    /// <summary>Deletes what killed writes have left wherever an update writes.</summary>
+    private static void DeleteAbandonedDrafts()
+    {
+        FileReplacement.DeleteAbandonedDrafts(Keys.PersistentPath, SearchOption.TopDirectoryOnly);
+        FileReplacement.DeleteAbandonedDrafts(Keys.OtherBundlePath, SearchOption.AllDirectories);
+        FileReplacement.DeleteAbandonedDrafts(Keys.BundlePath, SearchOption.AllDirectories);
+    }
+}

@@ -1,0 +1,152 @@
+using System.IO.Compression;
+using KvelFramework;
+
+namespace Tarnelo.Client.Tests;
+
+public sealed class WebHelperTests : DownloadTest
+{
+    private readonly List<object?> _heard = [];
+
+    private static WexoWebRequest Web => WexoWebRequest.Instance;
+
+    [AppFact]
+    public void Assets_are_loaded_in_order_and_a_waiting_load_can_be_cancelled()
+    {
+        var picture = Server.Serve("a.png", new PixelData(3, 2, PixelFormat.Rgba32).EncodePng());
+        var loader = Add<UrlAssetLoadManager>();
+        UrlAssetLoadCallback note = (serial, request) => _heard.Add((serial, (request.Handler as TextureHandler)?.Texture?.Width));
+
+        loader.LoadAsset(Server.Url("missing"), UrlAssetType.AssetBundle, note);
+        loader.CancelLoadAsset(loader.LoadAsset(Url, UrlAssetType.AudioClip, note));
+        loader.LoadAsset(picture, UrlAssetType.Texture, note);
+        StepUntil(() => _heard.Count == 2);
+
+        Assert.Equal([(1, (int?)null), (3, (int?)3)], _heard);
+        Assert.Equal(["/missing", "/a.png"], Server.Requests.Select(request => request.Path));
+    }
+
+    [AppFact]
+    public void Uploads_use_their_methods_and_content_types()
+    {
+        var url = Server.Serve("api", "thanks");
+
+        Assert.Equal(true, Await(() => Web.UploadByPut(url, Body, isDone => _heard.Add(isDone))));
+        Assert.Equal("thanks", Await(() => Web.PostJsonEa(url, "{\"鱼\":1}", _heard.Add)));
+        Assert.Equal(200, Await(() => Web.Post(url, [new FormSection("name", "carp")], r => _heard.Add(r.StatusCode))));
+
+        var (put, json, form) = (Server.Requests[0], Server.Requests[1], Server.Requests[2]);
+        Assert.Equal(("PUT", false), (put.Method, put.Headers.ContainsKey("Content-Type")));
+        Assert.Equal(Body, put.Body);
+        Assert.Equal(("POST", "{\"鱼\":1}"), (json.Method, json.Text));
+        Assert.Equal("application/json;charset=utf-8", json.Headers["Content-Type"].Replace(" ", ""));
+        Assert.Contains("carp", form.Text);
+    }
+
+    [AppFact]
+    public void Each_kind_of_request_reports_a_failure_in_its_own_way()
+    {
+        var url = Server.Url("missing");
+        Web.GetAudioClip(url, _ => Assert.Fail("Called back."));
+
+        Assert.Null(Await(() => Web.GetTexture(url, _heard.Add)));
+        Assert.Null(Await(() => Web.GetAssetBundle(url, _heard.Add)));
+        Assert.Equal(false, Await(() => Web.UploadByPut(url, Body, isDone => _heard.Add(isDone))));
+        Assert.StartsWith("HTTP 404", (string?)Await(() => Web.PostJsonEa(url, "{}", _heard.Add)));
+        Assert.Equal(true, Await(() => Web.DownloadFile(url, Files["file"], request => _heard.Add(request.Failed))));
+        Assert.False(File.Exists(Files["file"]));
+    }
+
+    [AppFact]
+    public void A_text_downloader_repeats_its_outcome_every_frame()
+    {
+        QX_EventManager.Instance.AddListener<QX_DownloadStatuesEvent>(status => _heard.Add(status.isOk), 1);
+        var downloader = Add<Downloader>();
+        (downloader.url, downloader.mode) = (Server.Serve("text", "鱼"), "www");
+
+        StepUntil(() => _heard.Count > 0);
+        Step();
+
+        Assert.Equal([true, true], _heard);
+        Assert.Equal(("鱼", 100), (downloader.GetWWWText(), downloader.GetProgressPercentage()));
+    }
+
+    [AppTheory]
+    [InlineData(null)]
+    [InlineData(10)]
+    public void A_managed_download_reports_full_progress_and_then_its_end(int? cutAfter)
+    {
+        Server.OnRequest = (_, reply) => reply.CutAfter = cutAfter;
+        var manager = Add<DownloadManager>();
+        manager.onDownloadStart = (id, _, _) => _heard.Add(id);
+        manager.onDownloadProgress = (_, _, _, progress) => _heard.Add(progress);
+        manager.onDownloadFinish = (_, _, _, error) => _heard.Add(error);
+
+        var waiting = manager.StartRoutine(manager.Download("id", Url, Files["new/file"]));
+        StepUntil(() => waiting.IsDone);
+        Step(3);
+
+        Assert.Equal(["id", 1f, cutAfter is not null], [_heard[0], .. _heard[^2..]]);
+        Assert.Equal(cutAfter is null ? Body : null, File.Exists(Files["new/file"]) ? File.ReadAllBytes(Files["new/file"]) : null);
+    }
+
+    [AppFact]
+    public void Unzipping_skips_folders_and_names_that_climb_out_and_flags_damage()
+    {
+        var zip = Zip(("folder/", []), ("../escaped", Body), ("a/b", Body));
+        var damaged = File.ReadAllBytes(zip);
+        damaged[damaged.AsSpan().LastIndexOf(Body)] ^= 1;
+        var manager = Add<UnzipManager>();
+        manager.onUnzipFinish = (_, _, _, error) => _heard.Add(error);
+
+        Assert.Equal(false, Await(() => manager.Unzip("", zip, Files["out"])));
+        Assert.Equal([Files["out/a"]], Directory.GetFileSystemEntries(Files["out"]));
+        Assert.Equal(Body, File.ReadAllBytes(Files["out/a/b"]));
+        Assert.False(File.Exists(Files["escaped"]));
+        Assert.Equal(true, Await(() => manager.Unzip("", Files.Write("damaged.zip", damaged), Files["out"])));
+        Assert.Equal(true, Await(() => manager.Unzip("", Files["missing.zip"], Files["out"])));
+    }
+
+    [AppFact]
+    public void A_stopped_unzip_ends_after_its_current_read_without_an_error()
+    {
+        var zip = Zip(("large", new byte[5 << 20]));
+        var started = new TaskCompletionSource<UnzipRequest>();
+        var reading = new TaskCompletionSource();
+        Log.Written += _ =>
+        {
+            reading.TrySetResult();
+            SpinWait.SpinUntil(() => started.Task.Result.stopped);
+        };
+        var request = Add<UnzipManager>().Unzip("", zip, Files["out"]);
+        started.SetResult(request);
+        reading.Task.Wait();
+
+        request.Stop();
+
+        Assert.Equal((true, false, 2 << 20), (request.isDone, request.error, new FileInfo(Files["out/large"]).Length));
+    }
+
+    private static T Add<T>()
+        where T : Component, new() =>
+        new SceneObject("helper").AddComponent<T>();
+
+    private string Zip(params (string Name, byte[] Bytes)[] entries)
+    {
+        using var archive = ZipFile.Open(Files["a.zip"], ZipArchiveMode.Create);
+        foreach (var (name, bytes) in entries)
+        {
+            using var entry = archive.CreateEntry(name, CompressionLevel.NoCompression).Open();
+            entry.Write(bytes);
+        }
+
+        return Files["a.zip"];
+    }
+
+    private object? Await(Action start)
+    {
+        _heard.Clear();
+        start();
+        StepUntil(() => _heard.Count > 0);
+        return _heard.Single();
+    }
+}
