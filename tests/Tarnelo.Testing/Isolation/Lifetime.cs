@@ -5,8 +5,8 @@ namespace Tarnelo.Testing;
 /// <summary>Lets one test span several starts of the application, each with statics of its own.</summary>
 public static class Lifetime
 {
-    /// <summary>Creates a <typeparamref name="T"/> in a fresh load context, calls a method on it and disposes it.</summary>
-    /// <param name="arguments">Values of the base library only, since the context has its own copy of our types.</param>
+    /// <summary>Creates a <typeparamref name="T"/> in a fresh load context, calls it and disposes it.</summary>
+    /// <param name="arguments">Of base library types only, since the context has its own copy of ours.</param>
     public static void Run<T>(string method, params object[] arguments)
         where T : AppTest, new()
     {

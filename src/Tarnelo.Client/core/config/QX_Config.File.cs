@@ -141,7 +141,7 @@ public static partial class QX_Config
         WriteServers(Enumerable.Range(0, MAXABIPCOUNT).Select(index => $"{index}"));
     }
 
-    /// <summary>Makes sure that a store from elsewhere could be loaded, before it takes the place of the file.</summary>
+    /// <summary>Makes sure that a store from elsewhere would load, before it takes the place of the file.</summary>
     /// <exception cref="InvalidCastException">A setting has a value of the wrong kind.</exception>
     internal static void CheckKinds(QX_ConfigUtlis store)
     {

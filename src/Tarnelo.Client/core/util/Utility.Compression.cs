@@ -76,7 +76,7 @@ public static partial class Utility
         }
     }
 
-    /// <summary>The archive readers do not check what they decode, so damaged data would pass for a good file.</summary>
+    /// <summary>Archive readers do not check what they decode, so damage would pass for a good file.</summary>
     internal static void CheckEntrySum(string? name, uint crc, uint expectedCrc)
     {
         if (crc != expectedCrc)

@@ -47,7 +47,8 @@ public sealed partial class QX_DownLoadManager
         {
             Log.Info($"DownLoad From Server: {curURL}");
             Loading = true;
-            innerRequest = (downloadType == DownloadType.Head ? WebRequest.Head(curURL) : WebRequest.Get(curURL)).Send();
+            innerRequest = downloadType == DownloadType.Head ? WebRequest.Head(curURL) : WebRequest.Get(curURL);
+            innerRequest.Send();
         }
 
         internal void UpdateLoad()

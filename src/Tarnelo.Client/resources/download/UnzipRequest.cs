@@ -67,8 +67,8 @@ public sealed class UnzipRequest(string id, string zipPath, string destDir) : Po
                 summed.Write(buffer, 0, count);
                 unzippedSize += count;
                 progress = (float)file.Position / file.Length;
-                Log.Info(
-                    $"unzippedSize = {unzippedSize},  fs len = {file.Length}, file = {name}, position = {file.Position}");
+                Log.Info($"unzippedSize = {unzippedSize},  fs len = {file.Length}, " +
+                    $"file = {name}, position = {file.Position}");
             }
 
             if (!stopped)

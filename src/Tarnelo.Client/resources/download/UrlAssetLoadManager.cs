@@ -55,5 +55,6 @@ public sealed class UrlAssetLoadManager : AppBehaviour
         }
     }
 
-    private sealed record UrlAssetLoadTask(int serial, string url, UrlAssetType assetType, UrlAssetLoadCallback? callback);
+    private sealed record UrlAssetLoadTask(
+        int serial, string url, UrlAssetType assetType, UrlAssetLoadCallback? callback);
 }

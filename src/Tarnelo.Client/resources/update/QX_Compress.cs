@@ -26,6 +26,8 @@ public sealed partial class QX_Compress : QX_IComponent, IDisposable
 
     public QX_CompressErrorType Error { get; private set; }
 
+    private string PatchListPath => Path.Join(patchRoot, Keys.PkgInfoName);
+
     /// <summary>Installs the shipped packages unless that has been done for this application.</summary>
     /// <param name="cb">Gets whether the run succeeded. Without a shipped game config no run starts.</param>
     public void BeginUpdate(QX_DefineCB? cb) => GetStreamGameInfo(() =>
@@ -62,8 +64,6 @@ public sealed partial class QX_Compress : QX_IComponent, IDisposable
 
     /// <summary>Does nothing: a worker closes its own files.</summary>
     public void Dispose() { }
-
-    private string PatchListPath => Path.Join(patchRoot, Keys.PkgInfoName);
 
     private static void RaiseProgress(float progress) =>
         QX_EventManager.Instance.Trigger(QX_CompressProgressEvent.Get().Reset(progress));

@@ -12,15 +12,15 @@ internal sealed class QX_PackageList
     public QX_PackageList(string text)
     {
         m_lines = text.Split('\n', StringSplitOptions.TrimEntries);
-        if (m_lines is not [var count, var version, ..] || !int.TryParse(count, out Count) || Count < 0 ||
-            !int.TryParse(version, out Version))
-        {
-            throw Malformed("it does not begin with a count and a version");
-        }
+        (Count, Version) = m_lines is [var first, var second, ..] &&
+            int.TryParse(first, out var count) && count >= 0 && int.TryParse(second, out var version)
+                ? (count, version)
+                : throw Malformed("it does not begin with a count and a version");
     }
 
-    public readonly int Count;
-    public readonly int Version;
+    public int Count { get; }
+
+    public int Version { get; }
 
     /// <summary>The list ends with its header, which is how a server says that the version needs no package.</summary>
     public bool IsBare => m_lines.Length == HEADER_LINES;

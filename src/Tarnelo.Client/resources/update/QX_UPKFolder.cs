@@ -15,7 +15,7 @@ public static partial class QX_UPKFolder
 
     /// <summary>Unpacks an archive into a folder, skipping the entries whose path could lead out of it.</summary>
     /// <param name="inpath">When it is missing and its folder holds just one archive, that one is taken.</param>
-    /// <exception cref="InvalidDataException">The index is damaged or the archive cut short. Nothing is written.</exception>
+    /// <exception cref="InvalidDataException">The archive is damaged or cut short. Nothing is written.</exception>
     public static void UnPackFolder(string inpath, string outpath, QX_ProgressDelegate? progress)
     {
         using var archive = File.OpenRead(Locate(inpath));

@@ -26,6 +26,9 @@ public sealed partial class QX_UpdateManager
     {
         if (m_compressDir.TryDequeue(out var folder))
         {
+            // The note goes when the server's game config takes the place of the file.
+            if (QX_Config.ResVersion < ServerInt(Keys.ResVersion))
+                UpdateFault.Try(() => QX_Config.Config?.SetInt(Keys.UserData, START_PKG_KEY, StartPkgVersion));
             QX_EventManager.Instance.Trigger(QX_UpdateCompressEvent.Get().Reset(folder, Keys.PersistentPath));
             return;
         }
@@ -151,7 +154,7 @@ public sealed partial class QX_UpdateManager
             QX_Config.Config = QX_ComponentPool.Acquire<QX_ConfigUtlis>();
     }
 
-    /// <summary>Keeps the server's game config, but with the local versions while anything is still to install.</summary>
+    /// <summary>Keeps the server's game config, with the local versions while anything is left to install.</summary>
     private void SaveServerConfig()
     {
         var hasPackages = m_packages.Count == 0 && m_pkgVersion >= ServerInt(Keys.PkgVersion);
@@ -164,6 +167,8 @@ public sealed partial class QX_UpdateManager
         {
             kept.SetInt(Keys.GameData, Keys.PkgVersion, QX_Config.PkgVersion);
             kept.SetInt(Keys.GameData, Keys.ResVersion, QX_Config.ResVersion);
+            if (!hasResources)
+                kept.SetInt(Keys.UserData, START_PKG_KEY, StartPkgVersion);
         }
 
         kept.Save(QX_Config.KeptPath, isForce: true);

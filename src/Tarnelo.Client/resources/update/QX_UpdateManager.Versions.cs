@@ -4,6 +4,8 @@ using Keys = QX_GameConfig;
 // Comparing versions, and walking from the local ones to the server's, one list at a time.
 public sealed partial class QX_UpdateManager
 {
+    private const string START_PKG_KEY = "StartPkgVersion";
+
     /// <summary>The resource lists that this process has fetched, by the version they lead on from.</summary>
     private readonly Dictionary<int, byte[]> m_tempUpdateDatas = [];
 
@@ -12,6 +14,13 @@ public sealed partial class QX_UpdateManager
     private int m_resVersion = 1;
 
     private bool m_isAwaitingConsent;
+
+    /// <summary>
+    /// The package version under which resource lists are looked up. The extraction raises the real one before the
+    /// resource version is recorded, and a server need not have a folder for the pairs in between.
+    /// </summary>
+    private static int StartPkgVersion =>
+        QX_Config.GetSection(Keys.UserData)?.GetValueOrDefault(START_PKG_KEY) as int? ?? QX_Config.PkgVersion;
 
     /// <summary>The walk stands at the shipped resources, whose list the main update never jumps over.</summary>
     private bool IsAtShippedVersion => m_key == Keys.UpdateKey && Preferences.GetInt(Keys.RESVERSION) == m_resVersion;
@@ -104,7 +113,7 @@ public sealed partial class QX_UpdateManager
             CheckSize();
     }
 
-    /// <summary>The "VersionDiff" entry for a sum of a package and a resource version; empty if there is none.</summary>
+    /// <summary>The "VersionDiff" entry for the sum of a package and a resource version, or empty.</summary>
     private string PatchFolderOf(int versionSum) =>
         m_config.GetSection(Keys.VersionDiff)?.GetValueOrDefault($"{versionSum}")?.ToString() ?? "";
 
@@ -129,13 +138,13 @@ public sealed partial class QX_UpdateManager
 
     private void FetchResourceList(int netResVersion)
     {
-        var entry = PatchFolderOf(m_resVersion + QX_Config.PkgVersion);
+        var entry = PatchFolderOf(m_resVersion + StartPkgVersion);
         var isOtherAssets = entry.Contains('_');
         if (!IsAtShippedVersion && m_resVersion < netResVersion - 1)
         {
             // Every list names all files, so the last one is enough.
             m_resVersion = netResVersion - 1;
-            entry = PatchFolderOf(m_resVersion + QX_Config.PkgVersion);
+            entry = PatchFolderOf(m_resVersion + StartPkgVersion);
             isOtherAssets |= entry.Contains('_');
         }
 

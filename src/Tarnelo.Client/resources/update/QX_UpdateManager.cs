@@ -64,7 +64,7 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
             ForUpdate();
     }
 
-    /// <summary>The scripts' answer to "DownloadTimeOut": a <see cref="QX_LuaData"/> with the type that failed.</summary>
+    /// <summary>The scripts' answer to "DownloadTimeOut": a <see cref="QX_LuaData"/> with the failed type.</summary>
     public void OnContinueDownloadEvent(string message)
     {
         switch (RecordJson.Read<QX_LuaData>(message).type)

@@ -47,7 +47,7 @@ public sealed class DownloadQueueTests : DownloadTest
         int[] Running()
         {
             Queue.Update();
-            return [.. Enumerable.Range(0, 8).Where(number => Queue.GetDownloadTask($"{Url}?{number}")?.Loading == true)];
+            return [.. Enumerable.Range(0, 8).Where(n => Queue.GetDownloadTask($"{Url}?{n}")?.Loading == true)];
         }
     }
 

@@ -14,7 +14,8 @@ public sealed class WebHelperTests : DownloadTest
     {
         var picture = Server.Serve("a.png", new PixelData(3, 2, PixelFormat.Rgba32).EncodePng());
         var loader = Add<UrlAssetLoadManager>();
-        UrlAssetLoadCallback note = (serial, request) => _heard.Add((serial, (request.Handler as TextureHandler)?.Texture?.Width));
+        UrlAssetLoadCallback note = (serial, request) =>
+            _heard.Add((serial, (request.Handler as TextureHandler)?.Texture?.Width));
 
         loader.LoadAsset(Server.Url("missing"), UrlAssetType.AssetBundle, note);
         loader.CancelLoadAsset(loader.LoadAsset(Url, UrlAssetType.AudioClip, note));
@@ -71,11 +72,11 @@ public sealed class WebHelperTests : DownloadTest
     }
 
     [AppTheory]
-    [InlineData(null)]
-    [InlineData(10)]
-    public void A_managed_download_reports_full_progress_and_then_its_end(int? cutAfter)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_managed_download_reports_full_progress_and_then_its_end(bool isCut)
     {
-        Server.OnRequest = (_, reply) => reply.CutAfter = cutAfter;
+        Server.OnRequest = (_, reply) => reply.CutAfter = isCut ? 10 : null;
         var manager = Add<DownloadManager>();
         manager.onDownloadStart = (id, _, _) => _heard.Add(id);
         manager.onDownloadProgress = (_, _, _, progress) => _heard.Add(progress);
@@ -85,8 +86,8 @@ public sealed class WebHelperTests : DownloadTest
         StepUntil(() => waiting.IsDone);
         Step(3);
 
-        Assert.Equal(["id", 1f, cutAfter is not null], [_heard[0], .. _heard[^2..]]);
-        Assert.Equal(cutAfter is null ? Body : null, File.Exists(Files["new/file"]) ? File.ReadAllBytes(Files["new/file"]) : null);
+        Assert.Equal(["id", 1f, isCut], [_heard[0], .. _heard[^2..]]);
+        Assert.Equal(isCut ? null : Body, File.Exists(Files["new/file"]) ? File.ReadAllBytes(Files["new/file"]) : null);
     }
 
     [AppFact]

@@ -34,7 +34,8 @@ public sealed class InterruptedUpdateTests : WholeUpdateTest
         AssertUpToDate();
         Assert.Equal(Road, Requested[..7].Concat(Requested[7..].Order(StringComparer.Ordinal)));
         Assert.Equal("packageNum=7", Server.Requests[1].Query);
-        Assert.Equal("Check:0 BeginUpdate:0 OnUpdateDone:0 UpdateCompressDone:0", Eval<string>("table.concat(heard, ' ')"));
+        Assert.Equal(
+            "Check:0 BeginUpdate:0 OnUpdateDone:0 UpdateCompressDone:0", Eval<string>("table.concat(heard, ' ')"));
         Assert.Equal([9], announced);
     }
 
@@ -42,7 +43,8 @@ public sealed class InterruptedUpdateTests : WholeUpdateTest
     [MemberData(nameof(EveryRequest))]
     public void An_update_that_is_cut_off_is_finished_by_the_next_check(string path)
     {
-        Action<PlannedReply>[] cuts = [reply => reply.Drop = true, reply => reply.Answer(503), reply => reply.CutAfter = 1];
+        Action<PlannedReply>[] cuts =
+            [reply => reply.Drop = true, reply => reply.Answer(503), reply => reply.CutAfter = 1];
         var type = Array.IndexOf(Road, path) switch
         {
             < 4 => QX_DownloadType.downloadGameconfig,

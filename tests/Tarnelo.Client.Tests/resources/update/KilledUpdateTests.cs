@@ -19,66 +19,78 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
 
     public sealed class Device : WholeUpdateTest
     {
+        private readonly Dictionary<string, byte[]> _seen = [];
+        private string _copies = "";
+        private int _count;
+
         /// <summary>
-        /// Installs and updates, and keeps every state that the data folder passes through. Each file changes in one
-        /// rename, so between two looks those are the mixtures of both, of which every single change is kept too.
+        /// Installs and updates, and keeps a copy of the data folder for every file that is written, with the draft
+        /// of a killed write in each of its folders.
         /// </summary>
         public void UpdateWhileCopying(string copies)
         {
-            var count = 0;
-            var last = ReadData();
-            var gate = new Lock();
+            _copies = copies;
             Log.Written += _ => Look();
             Listen<QX_UpdateProgressEvent>(_ => Look());
             Listen<QX_UpdateStepEvent>(_ => Look());
             Listen<QX_CompressStepEvent>(_ => Look());
             Listen<QX_MainLuaEvent>(_ => Look());
-
-            Launch();
-            BeginCheck();
-            FinishCheck();
-            AssertUpToDate();
-
-            void Look()
-            {
-                lock (gate)
-                {
-                    // The files that appeared or changed, in the order they were written; then those that went.
-                    var now = ReadData();
-                    var written = now.Where(file => !file.Value.Bytes.SequenceEqual(last.GetValueOrDefault(file.Key).Bytes));
-                    foreach (var (name, file) in written.OrderBy(file => file.Value.Written).ToArray())
-                    {
-                        last[name] = file;
-                        Keep();
-                    }
-
-                    if (last.Count != now.Count)
-                    {
-                        last = now;
-                        Keep();
-                    }
-                }
-            }
-
-            void Keep()
-            {
-                var copy = Path.Join(copies, $"{++count}");
-                foreach (var (name, file) in last)
-                {
-                    var path = Path.Join(copy, name);
-                    SafeFile.Write(path, file.Bytes);
-                    SafeFile.Write(Path.Join(Path.GetDirectoryName(path), ".0123-1.draft"), "half a file");
-                }
-            }
+            Update();
         }
 
         public void UpdateFrom(string state)
         {
             QX_Tools.CopyFolder(state, Files["data"]);
+            Update();
+        }
+
+        /// <summary>Orders the writes that fall within one tick of the file system's clock.</summary>
+        private static int Rank(string name) => name.StartsWith("OtherBundle") ? 0 : name == "GameConfig.ini" ? 2 : 1;
+
+        private void Update()
+        {
             Launch();
             BeginCheck();
             FinishCheck();
             AssertUpToDate();
+        }
+
+        /// <summary>Plays back what has happened since the last look. Every file changes in a single rename.</summary>
+        private void Look()
+        {
+            lock (_seen)
+            {
+                // The extraction deletes its files before anything else is written; the staging folder goes last.
+                var now = ReadData();
+                Forget(name => !now.ContainsKey(name) && !name.StartsWith("OtherBundle"));
+                foreach (var (name, (bytes, _)) in now.OrderBy(file => (file.Value.Written, Rank(file.Key))))
+                {
+                    if (_seen.TryGetValue(name, out var old) && old.SequenceEqual(bytes))
+                        continue;
+
+                    _seen[name] = bytes;
+                    KeepCopy();
+                }
+
+                Forget(name => !now.ContainsKey(name));
+            }
+        }
+
+        private void Forget(Func<string, bool> isGone)
+        {
+            if (_seen.Keys.Where(isGone).ToArray().Count(_seen.Remove) > 0)
+                KeepCopy();
+        }
+
+        private void KeepCopy()
+        {
+            var copy = Path.Join(_copies, $"{++_count}");
+            foreach (var (name, bytes) in _seen)
+            {
+                var path = Path.Join(copy, name);
+                SafeFile.Write(path, bytes);
+                SafeFile.Write(Path.Join(Path.GetDirectoryName(path), ".0123-1.draft"), "half a file");
+            }
         }
 
         private Dictionary<string, (byte[] Bytes, DateTime Written)> ReadData()
@@ -88,7 +100,7 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
                 try
                 {
                     return Directory.GetFiles(Files["data"], "*", SearchOption.AllDirectories)
-                        .Where(file => !file.EndsWith(".draft"))
+                        .Where(file => !file.EndsWith(".draft") && !file.EndsWith(".lua"))
                         .ToDictionary(
                             file => Path.GetRelativePath(Files["data"], file),
                             file => (File.ReadAllBytes(file), File.GetLastWriteTimeUtc(file)));

@@ -2,10 +2,11 @@ namespace Tarnelo.Client.Tests;
 
 public sealed class PackageExtractionTests : UpdateTest
 {
-    private readonly QX_Compress _compress = new();
+    private readonly QX_Compress _compress;
 
     public PackageExtractionTests()
     {
+        _compress = new QX_Compress();
         Files.Write("shipped/GameConfig.ini", GameConfig(3, 7));
         Files.Write("shipped/pkgInfo.txt", "2\n3\n0\n");
         Files.Write("shipped/luaframework0.pkg", TestPackage.Make("luaframework0", ("a.txt", "a0"), ("b.txt", "b0")));
@@ -27,7 +28,8 @@ public sealed class PackageExtractionTests : UpdateTest
         Assert.Equal(["a.txt=a0", "b.txt=b1"], Installed);
         Assert.Equal([1, "first", 2, 7], heard);
         Assert.Equal([0.5f, 1], progress);
-        Assert.Equal((3, 7, (3, 7)), (Preferences.GetInt("FIRSTSTART"), Preferences.GetInt("RESVERSION"), KeptVersions));
+        Assert.Equal((3, 7), (Preferences.GetInt("FIRSTSTART"), Preferences.GetInt("RESVERSION")));
+        Assert.Equal((3, 7), KeptVersions);
         Assert.Empty(Directory.GetFiles(Files["data"], "luaframework?.*"));
 
         Files.Write("data/luaframework/a.txt", "updated");
@@ -41,7 +43,8 @@ public sealed class PackageExtractionTests : UpdateTest
         var good = File.ReadAllBytes(Files["shipped/luaframework1.pkg"]);
         using var work = new TempFolder();
         work.Write("luaframework1.upk", [5, 0, 0, 0]);
-        byte[][] damaged = [good[..40], [.. good[..34], (byte)~good[34], .. good[35..]], TestPackage.Compress(work, "*.upk")];
+        byte[][] damaged =
+            [good[..40], [.. good[..45], (byte)~good[45], .. good[46..]], TestPackage.Compress(work, "*.upk")];
         foreach (var package in damaged)
         {
             Files.Write("shipped/luaframework1.pkg", package);
@@ -50,7 +53,8 @@ public sealed class PackageExtractionTests : UpdateTest
 
         File.Delete(Files["shipped/luaframework1.pkg"]);
         Assert.False(Install());
-        Assert.Equal((QX_CompressStep.Step_UpdateFail, QX_CompressErrorType.LoadPkgInfoFileFail), (_compress.Step, _compress.Error));
+        Assert.Equal(QX_CompressStep.Step_UpdateFail, _compress.Step);
+        Assert.Equal(QX_CompressErrorType.LoadPkgInfoFileFail, _compress.Error);
         Assert.False(Preferences.Has("FIRSTSTART"));
 
         Files.Write("shipped/luaframework1.pkg", good);
@@ -93,10 +97,11 @@ public sealed class PackageExtractionTests : UpdateTest
         var archive = Files.Write("a.pkg", TestPackage.Compress(work, method, "in"));
         List<float> progress = [];
 
-        Assert.Equal(0, LZMABridge.lzmaExtract(archive, Files["out"], (cur, total) => progress.Add((float)cur / total)));
+        Assert.Equal(0, LZMABridge.lzmaExtract(archive, Files["out"], (cur, all) => progress.Add((float)cur / all)));
 
         Assert.Equal(large, File.ReadAllBytes(Files["out/in/large"]));
-        Assert.Equal(("", "text"), (File.ReadAllText(Files["out/in/empty"]), File.ReadAllText(Files["out/in/鱼/small"])));
+        Assert.Equal("", File.ReadAllText(Files["out/in/empty"]));
+        Assert.Equal("text", File.ReadAllText(Files["out/in/鱼/small"]));
         Assert.Equal(progress.Order(), progress);
         Assert.Equal(1, progress[^1]);
     }

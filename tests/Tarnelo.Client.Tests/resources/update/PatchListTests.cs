@@ -26,7 +26,8 @@ public sealed class PatchListTests : UpdateTest
     public void Successive_lists_are_merged_so_that_each_file_is_fetched_and_counted_once()
     {
         Launch(GameConfig(1, 4));
-        Files.Write("data/luaframework/UpdateFile.xml", TestPackage.ResourceList(("back.txt", "old"), ("same.txt", "s")));
+        Files.Write(
+            "data/luaframework/UpdateFile.xml", TestPackage.ResourceList(("back.txt", "old"), ("same.txt", "s")));
         Publish(GameConfig(1, 6));
         PublishResources("v5", ("a.txt", "a5"), ("data.txt", "d5"), ("back.txt", "new"), ("same.txt", "s"));
         PublishResources("v6", ("a.txt", "a666"), ("data.txt", "d5"), ("back.txt", "old"), ("same.txt", "s"));
@@ -37,7 +38,8 @@ public sealed class PatchListTests : UpdateTest
 
         Assert.Equal(["a.txt=a666", "data.txt=d5"], Installed);
         Assert.Equal(
-            ["cdn/v5/luaframework/data.txt", "cdn/v6/luaframework/a.txt"], Fetched.Where(path => path.EndsWith(".txt")));
+            ["cdn/v5/luaframework/data.txt", "cdn/v6/luaframework/a.txt"],
+            Fetched.Where(path => path.EndsWith(".txt")));
         Assert.Equal([(0, 2, 0, 6), (2, 2, 6, 6)], [progress[0], progress[^1]]);
     }
 
@@ -126,7 +128,8 @@ public sealed class PatchListTests : UpdateTest
     {
         Launch(GameConfig(1, 1));
         Publish(GameConfig(2, 2));
-        string[] packageLists = ["", "x\n2\n0\n", "-1\n2\n0\n", "2\n2\n0\na.pkg 1", "1\n2\n0\na.pkg x", "1\n2\n0\n../a.pkg 1"];
+        string[] packageLists =
+            ["", "x\n2\n0\n", "-1\n2\n0\n", "2\n2\n0\na.pkg 1", "1\n2\n0\na.pkg x", "1\n2\n0\n../a.pkg 1"];
         string[] resourceLists =
         [
             "<html>", """{"keys":["a","a"],"values":[{},{}]}""", TestPackage.ResourceList(("../a.txt", "a")),
@@ -141,7 +144,8 @@ public sealed class PatchListTests : UpdateTest
         {
             Server.Serve(path, text);
             var failure = CheckUntil("DownloadTimeOut");
-            Assert.Equal((QX_DownloadType.downloadPkgInfo, 200, path), (failure.type, failure.errorCode, Requested[^1]));
+            Assert.Equal((QX_DownloadType.downloadPkgInfo, 200), (failure.type, failure.errorCode));
+            Assert.Equal(path, Requested[^1]);
         }
     }
 
@@ -159,7 +163,7 @@ public sealed class PatchListTests : UpdateTest
     [AppTheory]
     [InlineData(0, "DownApp")]
     [InlineData(-1, "BeginUpdate")]
-    public void Too_many_attempts_give_way_to_the_application_unless_the_server_lifts_the_limit(int type, string expected)
+    public void Too_many_attempts_give_way_to_the_application_unless_the_limit_is_lifted(int type, string expected)
     {
         Launch(GameConfig(1, 1, "UpdateDownLoadCount=3"));
         Publish(GameConfig(1, 2, $"INSTALL_TYPE={type}"));

@@ -112,7 +112,7 @@ public abstract class UpdateTest : ScriptTest
         Server.Serve($"cdn/{folder}/{name}.pkg", package);
     }
 
-    /// <summary>Starts as a caller does: puts the shipped game config in place and installs the shipped packages.</summary>
+    /// <summary>Starts as a caller does: puts the game config in place and installs the shipped packages.</summary>
     protected void Launch(string shippedConfig)
     {
         Files.Write("shipped/GameConfig.ini", shippedConfig);
@@ -147,7 +147,7 @@ public abstract class UpdateTest : ScriptTest
         return Await(message);
     }
 
-    /// <summary>Waits for the running check's downloads and has the packages extracted, unless something fails.</summary>
+    /// <summary>Waits for the check's downloads and has the packages extracted, unless something fails.</summary>
     protected void FinishCheck()
     {
         StepUntil(() => _isPassOver || Keys.Contains("OnUpdateDone") || Keys.Contains("DownloadTimeOut"));

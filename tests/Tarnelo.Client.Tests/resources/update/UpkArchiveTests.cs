@@ -30,7 +30,8 @@ public sealed class UpkArchiveTests : AppTest
         Assert.Equal(bytes, File.ReadAllBytes(Files["out/a/b/鱼..txt"]));
         Assert.Equal([(2500, 1024), (2500, 2048), (2500, 2500)], progress);
         Files.Write("second.upk", "");
-        Assert.Throws<FileNotFoundException>(() => QX_UPKFolder.UnPackFolder(Files["missing.upk"], Files["out/"], null));
+        Assert.Throws<FileNotFoundException>(
+            () => QX_UPKFolder.UnPackFolder(Files["missing.upk"], Files["out/"], null));
     }
 
     [AppFact]
@@ -64,7 +65,11 @@ public sealed class UpkArchiveTests : AppTest
     }
 
     private static byte[] Archive(params object[] fields) =>
-        [.. fields.SelectMany(field => field is int number ? BitConverter.GetBytes(number) : Encoding.UTF8.GetBytes($"{field}"))];
+    [
+        .. fields.SelectMany(field =>
+            field is int number ? BitConverter.GetBytes(number) : Encoding.UTF8.GetBytes($"{field}")),
+    ];
 
-    private void Unpack(byte[] archive) => QX_UPKFolder.UnPackFolder(Files.Write("a.upk", archive), Files["out/"], null);
+    private void Unpack(byte[] archive) =>
+        QX_UPKFolder.UnPackFolder(Files.Write("a.upk", archive), Files["out/"], null);
 }

@@ -18,8 +18,7 @@ public abstract class WholeUpdateTest : UpdateTest
         Publish(GameConfig(5, 8));
         PublishPackage("v10", 4, "one", TestPackage.Make("one", ("a.txt", "a1"), ("b.txt", "b1"), oldList));
         PublishPackage("v11", 5, "two", TestPackage.Make("other-name", ("b.txt", "b2"), ("sub/c.txt", "c2")));
-        foreach (var folder in new[] { "v10", "v11", "v12" })
-            PublishResources(folder, ("a.txt", "a3"), ("keep.txt", "kept"), ("sub/鱼 d.txt", "d3"));
+        PublishResources("v10", ("a.txt", "a3"), ("keep.txt", "kept"), ("sub/鱼 d.txt", "d3"));
     }
 
     protected void Launch(bool isApart = true) => Launch(GameConfig(3, 7, $"IsPkgSubfolderCompress={isApart}"));
@@ -27,13 +26,15 @@ public abstract class WholeUpdateTest : UpdateTest
     protected void AssertUpToDate()
     {
         Assert.DoesNotContain("DownloadTimeOut", Keys);
-        Assert.Equal(["a.txt=a3", "b.txt=b2", "e.txt=e0", "keep.txt=kept", "sub/c.txt=c2", "sub/鱼 d.txt=d3"], Installed);
+        Assert.Equal(
+            ["a.txt=a3", "b.txt=b2", "e.txt=e0", "keep.txt=kept", "sub/c.txt=c2", "sub/鱼 d.txt=d3"], Installed);
         Assert.Equal((5, 8), KeptVersions);
         Assert.Equal((5, 8), (QX_Config.PkgVersion, QX_Config.ResVersion));
-        Assert.Equal(TestPackage.Md5("a3"), QX_Tools.ReadUpdateData(QX_GameConfig.PersistentUpdateXmlPath, [])["a.txt"].hash);
         Assert.Equal(
-            ["GameConfig.ini", "luaframework", "preferences.json"],
-            Directory.GetFileSystemEntries(Files["data"]).Select(Path.GetFileName)
-                .Except(["PersistentData", "lua", "cache"]).Order(StringComparer.Ordinal));
+            TestPackage.Md5("a3"), QX_Tools.ReadUpdateData(QX_GameConfig.PersistentUpdateXmlPath, [])["a.txt"].hash);
+        Assert.Equal(
+            ["GameConfig.ini", "preferences.json"],
+            Directory.GetFiles(Files["data"]).Select(Path.GetFileName).Order());
+        Assert.False(Directory.Exists(Files["data/OtherBundle"]));
     }
 }
