@@ -17,6 +17,19 @@ public sealed class SafeFileTests
         Assert.Equal("old", File.ReadAllText(Assert.Single(Directory.GetFiles(files["new"]))));
     }
 
+    [Fact]
+    public void A_sweep_deletes_the_drafts_of_other_processes_but_not_one_in_use()
+    {
+        using var files = new TempFolder();
+        files.Write("sub/.0123-1.draft", "abandoned");
+        using var replacement = new FileReplacement(files["sub/a.txt"]);
+
+        FileReplacement.DeleteAbandonedDrafts(files.Path, SearchOption.AllDirectories);
+        replacement.Commit();
+
+        Assert.Equal([files["sub/a.txt"]], Directory.GetFiles(files["sub"]));
+    }
+
     [Theory]
     [InlineData("a/b.txt", "/data/a/b.txt")]
     [InlineData("a\\..\\b..txt", "/data/b..txt")]
