@@ -1,0 +1,25 @@
+-- The model of each species, loaded from its bundle once and kept as an original to copy.
+
+local species = require "data.species"
+
+local models = {}
+
+local originals = {}
+
+-- Waits, so it is for a routine.
+function models.load()
+    local pending = #species
+    for _, kind in ipairs(species) do
+        KvelFramework.GameObjectLoadManager.Instance:Load(kind.key .. "@prefabs/fishes", nil, function(_, model)
+            originals[kind] = model
+            pending = pending - 1
+        end)
+    end
+    repeat routine.wait() until pending == 0
+end
+
+function models.of(kind)
+    return originals[kind] or error("The model of the " .. kind.key .. " did not load")
+end
+
+return models

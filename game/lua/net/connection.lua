@@ -1,0 +1,50 @@
+-- The link to the server that "GameServer" in config.ini names, or else to the practice server.
+
+local practice = require "server.practice"
+local protocol = require "net.protocol"
+
+local CONNECTION_ID = 1
+
+local connection = {}
+
+local isOpen = false
+
+local function manager()
+    return KvelFramework.ConnectionManager.Instance
+end
+
+local function address()
+    local named = KvelFramework.Utility.ReadAppConfig("GameServer", "")
+    if named == "" then return practice.start() end
+
+    local host, port = named:match("^(.+):(%d+)$")
+    assert(host, "GameServer in config.ini must be host:port, but is " .. named)
+    return host, tonumber(port)
+end
+
+-- The listener has `onConnect()`, `onNotice(name, fields)` and `onDisconnect()`.
+function connection.open(listener)
+    manager().onConnectCallback = function()
+        isOpen = true
+        listener:onConnect()
+    end
+    manager().onMessageCallback = function(_, _, bytes)
+        listener:onNotice(protocol.notice.decode(bytes))
+    end
+    manager().onDisconnectCallback = function()
+        isOpen = false
+        listener:onDisconnect()
+    end
+    manager():Connect(CONNECTION_ID, address())
+end
+
+function connection.send(name, fields)
+    if isOpen then manager():SendMessage(CONNECTION_ID, 0, protocol.request.encode(name, fields)) end
+end
+
+function connection.close()
+    isOpen = false
+    manager():Disconnect(CONNECTION_ID)
+end
+
+return connection
