@@ -1,5 +1,6 @@
 -- The sample game: the functions that the host calls, and nothing else.
 
+local connection = require "net.connection"
 local models = require "app.models"
 local practice = require "server.practice"
 local quality = require "app.quality"
@@ -41,5 +42,6 @@ function FishBattle.SendMsg(kind, ...)
 end
 
 function OnApplicationQuit()
+    connection.close()
     practice.stop()
 end

@@ -31,7 +31,8 @@ void main()
     fromMiddle *= fromMiddle;
     vec2 shards = Shards();
     float reach = dot(fromMiddle, fromMiddle) + 0.35 * shards.x + 2.2 * IceRamp() - 2.4;
-    color = mix(color, Frozen(color), IceRamp() * 0.55);
+    // Darker than a frozen fish, which has to stand out against it.
+    color = mix(color, Frozen(color) * vec3(0.4, 0.55, 0.72), IceRamp() * 0.7);
     color = mix(color, Frost(shards), clamp(reach * (0.45 + 0.4 * shards.y), 0.0, 0.8));
 #endif
 

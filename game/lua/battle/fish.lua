@@ -38,8 +38,8 @@ function Fish:init(spawn, kind, model)
         min_x = -view.halfWidth, max_x = view.halfWidth, min_y = -view.halfHeight, max_y = view.halfHeight,
     })
 
-    -- Small fish swim before large ones, and a species keeps together in depth so that one call draws it.
-    Bridge.SetFishDepth(self.id, kind.id * 50 + spawn.uid % 50)
+    -- Small fish swim before large ones, and giants before all. A species keeps together, so one call draws it.
+    Bridge.SetFishDepth(self.id, (kind.isGiant and -kind.id or kind.id) * 25 + spawn.uid % 25)
 
     self.path = Bridge.DOBezierPath(self.id, pathOf(spawn), spawn.seconds)
     self.path.fullPosition = spawn.elapsed

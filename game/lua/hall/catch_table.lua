@@ -3,7 +3,7 @@
 local format = require "app.format"
 local node = require "app.node"
 
-local ROW_HEIGHT = 54
+local ROW_HEIGHT = 52
 
 local catchTable = {}
 

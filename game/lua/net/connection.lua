@@ -44,7 +44,7 @@ end
 
 function connection.close()
     isOpen = false
-    manager():Disconnect(CONNECTION_ID)
+    if manager() then manager():Disconnect(CONNECTION_ID) end
 end
 
 return connection

@@ -9,7 +9,7 @@ local weapons = require "data.weapons"
 local FREEZE_SECONDS, FREEZE_COOLDOWN = 5, 14
 local FIRST_GIANT_SECONDS, GIANT_SECONDS = 4, 36
 -- Shoals that set out together would swim on top of each other.
-local SHOAL_SECONDS = 0.35
+local SHOAL_SECONDS = 0.7
 
 local Round = class()
 
@@ -29,7 +29,7 @@ function requests:join(request)
     self.room = rooms[request.room]
     self.send("welcome", { score = self.player.score })
     while self.count < self.room.crowd do
-        self:release(shoals.anyIn(self.room, 0.8 * math.random()))
+        self:release(shoals.anyIn(self.room, 0.85 * self.count / self.room.crowd))
     end
 end
 
