@@ -21,6 +21,9 @@ public class KvelBaseEntity : QX_IComponent
     /// <summary>Changes whenever an entity ends, which tells the record's next entity from its last.</summary>
     internal int Life { get; private set; }
 
+    /// <summary>Whether the record was made for an adopted object, and so never came from the component pool.</summary>
+    internal bool IsAdopted { get; init; }
+
     /// <summary>The logic object's id, or 0 when it is gone.</summary>
     public int GetInstanceID() => GetGameObject()?.InstanceId ?? 0;
 

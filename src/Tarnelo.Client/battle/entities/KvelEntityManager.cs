@@ -67,13 +67,13 @@ public sealed partial class KvelEntityManager
     }
 
     /// <summary>Adopts an object, or returns its id if it already is an entity.</summary>
-    public int GameObjectToEntity(SceneObject go) => ExistingID(go) ?? Enlist(m_entityPool, new()).InitObj(go);
+    public int GameObjectToEntity(SceneObject go) => ExistingID(go) ?? Adopt(m_entityPool).InitObj(go);
 
     public int GameObjectToFishEntity(SceneObject model, string json) =>
-        ExistingID(model) ?? Enlist(m_fishEntityPool, new()).InitObj(model, json);
+        ExistingID(model) ?? Adopt(m_fishEntityPool).InitObj(model, json);
 
     public int GameObjectToBulletEntity(SceneObject model) =>
-        ExistingID(model) ?? Enlist(m_bulletEntityPool, new()).InitObj(model);
+        ExistingID(model) ?? Adopt(m_bulletEntityPool).InitObj(model);
 
     /// <summary>Destroys an entity, if there is one. Its path and tweens are the caller's to kill.</summary>
     public bool Destroy(int instanceID)
@@ -136,13 +136,23 @@ public sealed partial class KvelEntityManager
             KvelBaseFishEntity fish => m_fishEntityPool.Remove(fish),
             _ => m_entityPool.Remove(entity),
         };
-        if (wasListed)
+        if (!wasListed)
+            return;
+
+        // Adoption never takes from the pool, which would otherwise grow by a record for every fish and every shot.
+        if (entity.IsAdopted)
+            entity.Clear();
+        else
             QX_ComponentPool.Release(entity);
     }
 
     private static T Take<T>(List<T> records)
         where T : KvelBaseEntity, new() =>
         Enlist(records, QX_ComponentPool.Acquire<T>());
+
+    private static T Adopt<T>(List<T> records)
+        where T : KvelBaseEntity, new() =>
+        Enlist(records, new T { IsAdopted = true });
 
     private static T Enlist<T>(List<T> records, T record)
     {

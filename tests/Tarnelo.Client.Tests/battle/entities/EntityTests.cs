@@ -9,6 +9,19 @@ public sealed class EntityTests : BattleTest
     private const string Shot = "Prefabs/Shot";
 
     [AppFact]
+    public void Adopted_entities_leave_no_records_to_pile_up_in_the_pool()
+    {
+        int[] adopted = [Fish(0, 0), Bullet(500, 0), KvelBridge.GameObjectToEntity(new SceneObject("plain"))];
+
+        Assert.All(adopted, id => Assert.True(KvelBridge.Destroy(id)));
+
+        Assert.All(adopted, id => Assert.Null(KvelBridge.GetGameObject(id)));
+        Assert.DoesNotContain(
+            QX_ComponentPool.GetAllReferencePoolInfos(),
+            pool => pool.Type.IsAssignableTo(typeof(KvelBaseEntity)) && pool.UnusedReferenceCount > 0);
+    }
+
+    [AppFact]
     public void A_destroyed_fish_gives_back_its_model_and_its_record_which_keeps_its_flags()
     {
         var first = KvelBridge.CreateFishEntity(Model7);
