@@ -5,11 +5,13 @@ namespace CoralEngine.Lua;
 /// </summary>
 public abstract class LuaReference : IDisposable
 {
+    private readonly nint _address;
     private int _reference;
 
     private protected LuaReference(LuaStack lua, int index)
     {
         State = lua.State;
+        _address = lua_topointer(lua.Thread, index);
         lua_pushvalue(lua.Thread, index);
         _reference = luaL_ref(lua.Thread, Registry);
     }
@@ -20,6 +22,9 @@ public abstract class LuaReference : IDisposable
 
     /// <summary>False once this reference or its state is disposed; using it then is a script error.</summary>
     public bool IsAlive => _reference != 0 && !State.IsDisposed;
+
+    /// <summary>Whether both hold one value. A table gets a new reference each time that it crosses over.</summary>
+    public bool HoldsSameAs(LuaReference other) => IsAlive && other.IsAlive && _address == other._address;
 
     public void Dispose()
     {

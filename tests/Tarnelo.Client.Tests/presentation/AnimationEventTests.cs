@@ -53,6 +53,27 @@ public sealed class AnimationEventTests : ScriptTest
         Assert.Equal(2, _attack.Events.Length);
     }
 
+    [AppFact]
+    public void Each_callback_gets_its_own_argument_and_tables_that_come_and_go_leave_no_events_behind()
+    {
+        Run("""
+            local function name(fish) heard = heard .. fish.name .. " " end
+            for _ = 1, 50 do
+                twin:AddEvent2("attack", 0.5, name, { name = "gone" })
+                twin:RemoveAllEvent()
+            end
+
+            local shark = { name = "shark" }
+            events:AddEvent2("attack", 0.5, name, shark)
+            events:AddEvent2("attack", 0.5, name, shark)
+            events:AddEvent2("attack", 0.5, name, { name = "ray" })
+            twin:AddEvent2("attack", 0.5, name, { name = "twin" })
+            """);
+
+        Assert.Equal("shark shark ray twin ", HeardInOneRound());
+        Assert.Equal(2, _attack.Events.Length);
+    }
+
     private string? HeardInOneRound()
     {
         Run("heard = ''");

@@ -14,12 +14,20 @@ public sealed class CameraManager : Component
 
     private Camera Main => mainCamera.OrNull() ?? throw new InvalidOperationException("There is no main camera.");
 
-    private List<Camera> Stack => Main.Stack;
+    /// <summary>Without the cameras that were destroyed, which a script can no longer name to remove them.</summary>
+    private List<Camera> Stack
+    {
+        get
+        {
+            Main.Stack.RemoveAll(static camera => camera is not { IsAlive: true });
+            return Main.Stack;
+        }
+    }
 
     /// <summary>The camera's place in the stack, or -1.</summary>
-    public int GetCameraIndex(Camera camera) => Stack.IndexOf(camera);
+    public int GetCameraIndex(Camera? camera) => Stack.IndexOf(camera!);
 
-    public bool ContainsCamera(Camera camera) => Stack.Contains(camera);
+    public bool ContainsCamera(Camera? camera) => GetCameraIndex(camera) >= 0;
 
     public int GetCameraStackCount() => Stack.Count;
 
@@ -32,7 +40,7 @@ public sealed class CameraManager : Component
             Stack.Add(camera);
     }
 
-    public void RemoveCamera(Camera camera) => Stack.Remove(camera);
+    public void RemoveCamera(Camera? camera) => Stack.Remove(camera!);
 
     public void RemoveCameraByIndex(int index) => Stack.RemoveAt(index);
 
@@ -87,6 +95,12 @@ public sealed class CameraManager : Component
 
     /// <inheritdoc cref="OpenBloomEffect"/>
     public void CloseCommandBuffer()
+    {
+    }
+
+    /// <summary>Does nothing: the scene sets the stack up.</summary>
+    [LuaHidden]
+    public void InitMainCameraStack()
     {
     }
 

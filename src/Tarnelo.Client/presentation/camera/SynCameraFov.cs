@@ -10,13 +10,16 @@ public sealed class SynCameraFov : Component
     private Camera? m_Camera;
     private Pexa_FOV? smFov;
 
+    [Saved]
+    private bool isSynFov;
+
     /// <summary>Switching it on also looks for the parent's holder anew.</summary>
     public bool IsSynFov
     {
-        get;
+        get => isSynFov;
         set
         {
-            field = value;
+            isSynFov = value;
             if (value)
                 GetParentFov();
         }
@@ -32,7 +35,7 @@ public sealed class SynCameraFov : Component
 
     protected override void OnFrame()
     {
-        if (IsSynFov && m_Camera is { IsRunning: true } && smFov is { IsAlive: true })
+        if (isSynFov && m_Camera is { IsRunning: true } && smFov is { IsAlive: true })
             m_Camera.FieldOfView = smFov.m_FieldOfView;
     }
 }

@@ -2,10 +2,10 @@ namespace Rovo.Assets.Scripts.LuaCall;
 
 /// <summary>Calls scripts back at given times of the clips that the animator of its object plays.</summary>
 [LuaBound]
-public sealed class LuaAniamtionEvent : Component
+public sealed partial class LuaAniamtionEvent : Component
 {
-    /// <summary>Stands for "no argument" in a key.</summary>
-    public readonly object EMPTY_ARG = new NoArgument();
+    /// <summary>Stands for "no argument".</summary>
+    public readonly object EMPTY_ARG = new();
 
     private readonly Dictionary<string, LuaAnimEvent> eventsMap = [];
     private Animator? animator;
@@ -60,9 +60,10 @@ public sealed class LuaAniamtionEvent : Component
 
     private LuaAnimEvent? FindOrAdd(string animName, float time, object? arg)
     {
-        var key = $"{animName}_{time}_{(arg ?? EMPTY_ARG).GetHashCode()}";
-        if (eventsMap.TryGetValue(key, out var entry))
-            return entry;
+        var known = eventsMap.Values.FirstOrDefault(
+            entry => entry.animName == animName && entry.time == time && IsSameArgument(entry.arg0, arg));
+        if (known is not null)
+            return known;
 
         animator = animator.OrNull() ?? GetComponent<Animator>();
         if (animator?.Controller?.Clips.FirstOrDefault(clip => clip.Name.Contains(animName)) is not { } clip)
@@ -71,11 +72,25 @@ public sealed class LuaAniamtionEvent : Component
             return null;
         }
 
+        var key = FreeKey(animName, time);
+
         // Clips are shared and keep their events, so an earlier entry or another object may have put this one there.
-        if (!clip.Events.Any(known => known.Function == nameof(OnAnimEvent) && known.Text == key))
+        if (!clip.Events.Any(other => other.Function == nameof(OnAnimEvent) && other.Text == key))
             clip.AddEvent(new AnimationEvent { Time = time, Function = nameof(OnAnimEvent), Text = key });
         return eventsMap[key] = new LuaAnimEvent(animName, time, key, arg);
     }
+
+    private bool IsSameArgument(object? first, object? second) => (first, second) is (LuaReference a, LuaReference b)
+        ? a.HoldsSameAs(b)
+        : Equals(first ?? EMPTY_ARG, second ?? EMPTY_ARG);
+
+    /// <summary>
+    /// Arguments are numbered, not hashed: a thousand fish that each pass themselves then share one event of the clip,
+    /// instead of leaving a thousand in it.
+    /// </summary>
+    private string FreeKey(string animName, float time) => Enumerable.Range(0, eventsMap.Count + 1)
+        .Select(number => $"{animName}_{time}_{number}")
+        .First(key => !eventsMap.ContainsKey(key));
 
     private void RemoveWhere(Func<LuaAnimEvent, bool> matches)
     {
@@ -83,34 +98,6 @@ public sealed class LuaAniamtionEvent : Component
         {
             entry.RemoveAllListeners();
             eventsMap.Remove(entry.animEventname);
-        }
-    }
-
-    /// <summary>
-    /// A record, so that all hash alike: a thousand fish then share one event instead of adding a thousand.
-    /// </summary>
-    private sealed record NoArgument;
-
-    private sealed record LuaAnimEvent(string animName, float time, string animEventname, object? arg0)
-    {
-        private ObjectDelegate? m_objectEvent;
-        private VoidDelegate? m_voidEvent;
-
-        public void AddListener(ObjectDelegate callback) => m_objectEvent += callback;
-
-        public void AddListener(VoidDelegate callback) => m_voidEvent += callback;
-
-        public void RemoveAllListeners() => (m_objectEvent, m_voidEvent) = (null, null);
-
-        public void Invoke()
-        {
-            foreach (var callback in Delegate.EnumerateInvocationList(m_objectEvent))
-                callback.UnlessStale()?.Invoke(arg0);
-            if (m_objectEvent is not null)
-                return;
-
-            foreach (var callback in Delegate.EnumerateInvocationList(m_voidEvent))
-                callback.UnlessStale()?.Invoke();
         }
     }
 }

@@ -41,15 +41,26 @@ public sealed class HotAirFeature : RendererFeature
         public Texture? NoiseTex;
     }
 
-    private sealed class AirDistortionRenderPass : RenderPass
+    public sealed class AirDistortionRenderPass : RenderPass
     {
-        private readonly CommandBuffer _commands = new("HotAirFeature");
+        private static readonly int m_TemporaryColorTexture = Shader.PropertyId("_TemporaryColorTexture");
+
+        private readonly CommandBuffer _commands = new(nameof(HotAirFeature));
+        private readonly Material blitMaterial;
 
         public AirDistortionRenderPass(Material blitMaterial)
         {
-            var distorted = _commands.GetCameraSizedTemporary(Shader.PropertyId("_TemporaryColorTexture"));
-            _commands.Blit(RenderTarget.Camera, distorted, blitMaterial);
-            _commands.Blit(distorted, RenderTarget.Camera);
+            this.blitMaterial = blitMaterial;
+            Setup(RenderTarget.Camera, RenderTarget.Camera);
+        }
+
+        /// <summary>Chooses the picture to distort and where the result goes; both start as the camera's.</summary>
+        public void Setup(RenderTarget source, RenderTarget destination)
+        {
+            _commands.Clear();
+            var distorted = _commands.GetCameraSizedTemporary(m_TemporaryColorTexture);
+            _commands.Blit(source, distorted, blitMaterial);
+            _commands.Blit(distorted, destination);
             _commands.ReleaseTemporary(distorted);
         }
 

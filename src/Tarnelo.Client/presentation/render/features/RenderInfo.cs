@@ -19,6 +19,9 @@ public sealed class RenderInfo
     /// <summary>The slot, which the names of the material and of the global texture end with.</summary>
     public int rtIndex { get; }
 
+    /// <summary>Not used: the pass draws to <see cref="rt"/>.</summary>
+    public RenderTarget rtHandle { get; }
+
     public string matName => $"RenderToUI{rtIndex}";
 
     public string rtName => $"_RenderToUIFeatures_RT_{rtIndex}";

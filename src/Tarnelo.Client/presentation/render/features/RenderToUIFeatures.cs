@@ -1,6 +1,7 @@
 /// <summary>
 /// Draws chosen objects into textures of their own each frame, so that UI materials can show them live.
 /// </summary>
+[LuaBound]
 public sealed class RenderToUIFeatures : RendererFeature
 {
     public RenderEvent passEvent = RenderEvent.AfterOpaques;
@@ -10,6 +11,7 @@ public sealed class RenderToUIFeatures : RendererFeature
 
     public override void Create() => (pass.Event, pass.clearColor) = (passEvent, clearColor);
 
+    [LuaHidden]
     public override void AddPasses(Camera camera, List<RenderPass> passes)
     {
         if (camera == Camera.Main)

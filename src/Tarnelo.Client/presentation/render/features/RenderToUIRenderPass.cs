@@ -5,7 +5,9 @@ using System.Diagnostics.CodeAnalysis;
 /// </summary>
 public sealed class RenderToUIRenderPass : RenderPass
 {
-    private const string cmdName = "RenderToUIMaskRenderPass_CommandBuffer";
+    public const string DEBUGTAG_PASS = "RenderToUIMaskRenderPass_Pass";
+    public const string DEBUGTAG_CONFIG = "RenderToUIMaskRenderPass_Config";
+    public const string cmdName = "RenderToUIMaskRenderPass_CommandBuffer";
 
     private static readonly int PlaceholderId = Shader.PropertyId("RenderToUIMaskRenderPass_Cache");
 
