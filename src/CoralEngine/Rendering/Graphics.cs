@@ -22,8 +22,6 @@ public static class Graphics
     /// </summary>
     public static void AddSource(IDrawSource source) => Sources.Add(source);
 
-    public static void RemoveSource(IDrawSource source) => Sources.Remove(source);
-
     /// <summary>The frame that was drawn last, as long as it has not been presented.</summary>
     public static PixelData ReadScreen() => Device.ReadPixels(null);
 

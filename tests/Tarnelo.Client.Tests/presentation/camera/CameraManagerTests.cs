@@ -30,6 +30,8 @@ public sealed class CameraManagerTests : ScriptTest
     [InlineData("manager:SetCameraLast(a)", "b c a")]
     [InlineData("manager:InsertCameraByIndex(1, a)", "b a c")]
     [InlineData("manager:RemoveCameraByIndex(manager:GetCameraIndex(b))", "a c")]
+    [InlineData("b.SceneObject:DestroyNow(); manager:RemoveCamera(b); assert(not manager:ContainsCamera(b))", "a c")]
+    [InlineData("a.SceneObject:DestroyNow(); assert(manager:GetCameraByIndex(0) == b)", "b c")]
     [InlineData("assert(not pcall(manager.InsertCameraByIndex, manager, 3, a))", "a b c")]
     public void Editing_the_stack_never_doubles_or_loses_a_camera(string script, string expected)
     {

@@ -58,6 +58,7 @@ public sealed class ScreenPixelTests() : PixelTest(800, 450)
         camera.Transform.SetParent(new SceneObject("KvelUICameraRoot").Transform);
         var image = UiStage.Add<Image>(UiStage.AddCanvas(), 0, 0, 800, 450);
         image.Material = new Material(Stage.GameShader("hall_band.shader"));
+        image.Material.Properties.SetFloat("_Softness", 0);
         var mask = image.SceneObject.AddComponent<MaskHallNew>();
         (mask.beginUVPoint, mask.endUVPoint) = (new SceneObject(), new SceneObject());
         mask.beginUVPoint.SetPosition(x: 200);
