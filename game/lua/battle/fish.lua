@@ -79,7 +79,7 @@ end
 -- A fish is seen from the side, so it turns round by narrowing to nothing and opening out as its mirror image.
 function Fish:pose(size)
     self.transform.LocalScale = Vector3(self.facing * size, size, 1)
-    self.transform.LocalAngles = Vector3(0, 0, (self.kind.isUpright and 80 or self.pitch) * self.facing)
+    self.transform.LocalAngles = Vector3(0, 0, self.pitch * self.facing)
 end
 
 -- Where to shoot: the first of the model's aim nodes that is in view, or nil when none is.

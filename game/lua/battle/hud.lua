@@ -74,7 +74,7 @@ end
 function Hud:announce(text)
     local banner = node.find(self.screen, "Banner")
     banner.IsActive = true
-    banner:GetComponent(CoralEngine.Text).Text = text
+    node.setText(banner, "Caption", text)
     banner:GetComponent(CoralEngine.Animator):Play("show")
 end
 

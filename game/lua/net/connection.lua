@@ -5,9 +5,7 @@ local protocol = require "net.protocol"
 
 local CONNECTION_ID = 1
 
-local connection = {}
-
-local isOpen = false
+local connection = { isOpen = false }
 
 local function manager()
     return KvelFramework.ConnectionManager.Instance
@@ -25,25 +23,25 @@ end
 -- The listener has `onConnect()`, `onNotice(name, fields)` and `onDisconnect()`.
 function connection.open(listener)
     manager().onConnectCallback = function()
-        isOpen = true
+        connection.isOpen = true
         listener:onConnect()
     end
     manager().onMessageCallback = function(_, _, bytes)
         listener:onNotice(protocol.notice.decode(bytes))
     end
     manager().onDisconnectCallback = function()
-        isOpen = false
+        connection.isOpen = false
         listener:onDisconnect()
     end
     manager():Connect(CONNECTION_ID, address())
 end
 
 function connection.send(name, fields)
-    if isOpen then manager():SendMessage(CONNECTION_ID, 0, protocol.request.encode(name, fields)) end
+    if connection.isOpen then manager():SendMessage(CONNECTION_ID, 0, protocol.request.encode(name, fields)) end
 end
 
 function connection.close()
-    isOpen = false
+    connection.isOpen = false
     if manager() then manager():Disconnect(CONNECTION_ID) end
 end
 
