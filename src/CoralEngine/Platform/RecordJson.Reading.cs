@@ -64,8 +64,10 @@ public static partial class RecordJson
             return text;
         if (type == typeof(bool))
             return json.ValueKind == JsonValueKind.Number ? json.GetDouble() != 0 : bool.Parse(text);
+
+        // Parsing turns too large a number into infinity, which would spread through every sum it enters.
         if (type == typeof(float) || type == typeof(double))
-            return Convert.ChangeType(text, type);
+            return Convert.ChangeType(text, type) is var real && double.IsFinite(Convert.ToDouble(real)) ? real : null;
 
         var whole = decimal.Truncate(decimal.Parse(text, System.Globalization.NumberStyles.Float));
         return type.IsEnum ? Enum.ToObject(type, (long)whole) : Convert.ChangeType(whole, type);

@@ -8,6 +8,9 @@ internal sealed class FontFace : IDisposable
     /// <summary>Measures are taken at this size and scaled, so that lines break alike on every screen.</summary>
     private const float MeasuringSize = 1024;
 
+    /// <summary>No sound glyph is larger, but a damaged font can claim one of gigabytes.</summary>
+    private const float LongestGlyphSide = 4 * Font.LargestSize;
+
     private const float Slant = -0.2f;
 
     private readonly SKFont _font;
@@ -48,7 +51,7 @@ internal sealed class FontFace : IDisposable
         _font.Size = size;
         _font.MeasureText([_font.GetGlyph(codePoint)], out var bounds);
         box = default;
-        if (bounds.IsEmpty)
+        if (bounds.IsEmpty || Math.Max(bounds.Width, bounds.Height) > LongestGlyphSide)
             return [];
 
         // The clear rim lets edges fade out when the quad is turned or scaled.

@@ -15,8 +15,9 @@ internal static class Markup
             layout.Append(text[..start], Current(plain));
             text = text[start..];
 
-            var end = text.IndexOf('>');
-            if (end > 0 && TryApply(layout, text[1..end], plain))
+            // Looking no further than the next '<' keeps a long run of them from taking quadratic time.
+            var end = text[1..].IndexOfAny('<', '>') + 1;
+            if (text[end] == '>' && TryApply(layout, text[1..end], plain))
             {
                 text = text[(end + 1)..];
                 continue;

@@ -108,31 +108,6 @@ public sealed class ProtobufTests : StateTest
         """);
 
     [AppFact]
-    public void Damaged_messages_and_descriptors_never_do_worse_than_fail()
-    {
-        var refused = Run("""
-            local function damage(bytes)
-                local at = math.random(#bytes)
-                return bytes:sub(1, at - 1) .. string.char(math.random(0, 255)) .. bytes:sub(at + math.random(0, 2))
-            end
-            math.randomseed(1)
-            local message, descriptors, refused = pb.encode("t.All", all), pb.io.read("all.pb"), 0
-            for round = 1, 3000 do
-                if round > 2000 then
-                    pcall(pb.load, damage(descriptors))
-                    pcall(pb.encode, "t.All", all)
-                end
-                refused = refused + (pcall(pb.decode, "t.All", damage(message)) and 0 or 1)
-            end
-            pb.load(descriptors)
-            assert(pb.encode("t.All", all) == message)
-            return refused
-            """);
-
-        Assert.InRange((double)refused[0]!, 1, 2999);
-    }
-
-    [AppFact]
     public void Wire_values_can_be_written_and_read_by_hand() => Check("""
         bytes = require("pb.buffer").new():tag(1, 0):write("sint32", -2):tag(2, 2):write("string", "hi"):result()
         bytes == pb.encode("t.All.Point", { x = -2, label = "hi" })   => true

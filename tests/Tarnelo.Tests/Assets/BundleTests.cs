@@ -8,7 +8,7 @@ namespace Tarnelo.Tests;
 public sealed class BundleTests : AppTest
 {
     /// <summary>Two channels of 16 bits at 8000 Hz, behind a chunk of odd length.</summary>
-    private static readonly byte[] Wave =
+    internal static readonly byte[] Wave =
     [
         .. "RIFF"u8, 0, 0, 0, 0, .. "WAVELIST"u8, 1, 0, 0, 0, 7, 0,
         .. "fmt "u8, 16, 0, 0, 0, 1, 0, 2, 0, 0x40, 0x1F, 0, 0, 0, 0x7D, 0, 0, 4, 0, 16, 0,
@@ -74,32 +74,6 @@ public sealed class BundleTests : AppTest
         Assert.Same(kept, Resources.Load<Template>("dropped")!.Instantiate().GetComponent<Probe>()!.Picture.OrNull());
     }
 
-    [AppFact]
-    public void No_cut_or_changed_byte_gives_a_crash_a_huge_allocation_or_wrong_content()
-    {
-        Log.Filter = LogLevel.Exception;
-        Open("skin.ab");
-        var whole = FishBytes;
-        var cuts = Enumerable.Range(0, whole.Length / 7).Select(length => whole[..(length * 7)]);
-        var changes = Enumerable.Range(0, whole.Length).Select(
-            at => (byte[])[.. whole[..at], (byte)~whole[at], .. whole[(at + 1)..]]);
-
-        var refused = 0;
-        foreach (var damaged in cuts.Concat(changes))
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var bundle = Bundle.LoadFromStream(new MemoryStream(damaged), "test");
-            (bundle?.Load("shark") as Template)?.Instantiate();
-            var note = (bundle?.Load("note") as TextAsset)?.Text;
-            bundle?.Unload(destroyAssets: true);
-
-            refused += note is null ? 1 : 0;
-            Assert.Equal("a note", note ?? "a note");
-            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 8 << 20);
-        }
-        Assert.InRange(refused, whole.Length / 7, int.MaxValue);
-    }
-
     [AppTheory]
     [InlineData(EntryKind.Template, "{ 'Probe': { 'Spawn': 'bad|a|' } }", "dependency cycle")]
     [InlineData(EntryKind.Template, "{ 'Probe': { 'Target': 5 } }", "expected a text")]
@@ -120,6 +94,30 @@ public sealed class BundleTests : AppTest
 
         Assert.Null(request.Asset);
         Assert.Contains(expected, Assert.Single(Logged(LogLevel.Error)));
+    }
+
+    [AppFact]
+    public void Chains_of_dependencies_too_long_for_the_stack_are_refused()
+    {
+        var links = Enumerable.Range(0, 20_000).ToList();
+        var listings = links.Select(n => $"'{n}': {{ 'dependencies': ['{n + 1}'] }}").ToList();
+        var archive = AssetArchive.Write("long.ab",
+        [
+            File("forwards", EntryKind.Manifest, $"{{ {string.Join(',', listings)} }}"),
+            File("backwards", EntryKind.Manifest, $"{{ {string.Join(',', listings.AsEnumerable().Reverse())} }}"),
+            .. links.Take(5000).Select(
+                n => File($"{n}", EntryKind.Template, $"{{ 'Probe': {{ 'Spawn': 'long|{n + 1}|' }} }}")),
+        ]);
+        var bundle = Bundle.LoadFromStream(new MemoryStream(archive), "test")!;
+
+        Assert.Null(bundle.Load("forwards"));
+        Assert.Null(bundle.Load("backwards"));
+        bundle.Load("0");
+
+        Assert.Equal(3, Logged(LogLevel.Error).Count(line => line.EndsWith("is too long")));
+
+        static (ArchiveEntry, byte[]) File(string name, EntryKind kind, string text) =>
+            (new ArchiveEntry(name, name, kind), Encoding.UTF8.GetBytes(text.Replace('\'', '"')));
     }
 
     [AppFact]

@@ -5,7 +5,8 @@ namespace CoralEngine.Lua;
 /// <summary>The names and numbers of an enumeration.</summary>
 internal sealed class ProtoEnum(EnumDescriptorProto type)
 {
-    private readonly Dictionary<string, int> _numbers = type.Value.ToDictionary(item => item.Name, item => item.Number);
+    private readonly Dictionary<string, int> _numbers =
+        type.Value.DistinctBy(item => item.Name).ToDictionary(item => item.Name, item => item.Number);
 
     public int? NumberOf(string name) => _numbers.TryGetValue(name, out var number) ? number : null;
 

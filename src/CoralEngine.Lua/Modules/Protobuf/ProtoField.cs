@@ -29,7 +29,10 @@ internal sealed class ProtoField
         OmitsZero = isProto3 && isSingleScalar && !field.HasOneofIndex && !isInEntry;
         HasDefault = isSingleScalar && !field.HasOneofIndex && (isProto3 || isInEntry || field.HasDefaultValue);
         if (field is { HasOneofIndex: true, Proto3Optional: false })
-            (Oneof, OneofKey) = (field.OneofIndex, Encoding.UTF8.GetBytes(ownerType.OneofDecl[field.OneofIndex].Name));
+        {
+            var oneof = ownerType.OneofDecl.ElementAtOrDefault(field.OneofIndex) ?? throw Error("its oneof is missing");
+            (Oneof, OneofKey) = (field.OneofIndex, Encoding.UTF8.GetBytes(oneof.Name));
+        }
     }
 
     public int Number { get; }
@@ -70,7 +73,9 @@ internal sealed class ProtoField
 
     public ProtoEnum? Enum { get; private set; }
 
-    public void Link(ProtoMessage? message, ProtoEnum? enumeration) => (_message, Enum) = (message, enumeration);
+    // A damaged descriptor can name a map's entry type for a scalar, which the decoder would then take for a table.
+    public void Link(ProtoMessage? message, ProtoEnum? enumeration) =>
+        (_message, Enum) = (Type == ProtoType.Message ? message : null, Type == ProtoType.Enum ? enumeration : null);
 
     public void PushDefault(LuaStack lua)
     {
@@ -93,16 +98,20 @@ internal sealed class ProtoField
                 lua.Push(Enum?.NumberOf(text));
                 break;
             case ProtoType.Float or ProtoType.Double:
-                lua.Push(double.Parse(text.Replace("inf", "Infinity")));
+                lua.Push(DefaultAs<double>(text.Replace("inf", "Infinity")));
                 break;
             case var _ when text.StartsWith('-'):
-                lua.Push(long.Parse(text));
+                lua.Push(DefaultAs<long>(text));
                 break;
             default:
-                lua.Push(ulong.Parse(text));
+                lua.Push(DefaultAs<ulong>(text));
                 break;
         }
     }
 
     public LuaUsageException Error(string problem) => new($"{_owner}.{_field.Name}: {problem}");
+
+    private T DefaultAs<T>(string text)
+        where T : struct, IParsable<T> =>
+        T.TryParse(text, null, out var number) ? number : throw Error($"its default '{text}' does not fit its type");
 }

@@ -8,7 +8,7 @@ internal sealed class ProtoMessage
     /// <summary>How deep messages may nest. It also ends a table that contains itself.</summary>
     public const int MaxDepth = 100;
 
-    private readonly Dictionary<int, int> _positions;
+    private readonly Dictionary<int, int> _positions = [];
 
     public ProtoMessage(string name, DescriptorProto type, bool isProto3)
     {
@@ -16,8 +16,15 @@ internal sealed class ProtoMessage
         OneofCount = type.OneofDecl.Count;
         var inOrder = type.Field.OrderBy(field => field.Number);
         Fields = [.. inOrder.Select(field => new ProtoField(name, type, field, isProto3))];
-        _positions = Fields.Index().ToDictionary(entry => entry.Item.Number, entry => entry.Index);
-        if (IsMapEntry && Fields is not [{ Number: 1, IsRepeated: false }, { Number: 2, IsRepeated: false }])
+        foreach (var (position, field) in Fields.Index())
+        {
+            if (!_positions.TryAdd(field.Number, position))
+                throw field.Error("another field has its number");
+        }
+
+        var isPair = Fields is
+            [{ Number: 1, IsRepeated: false, Type: not ProtoType.Message }, { Number: 2, IsRepeated: false }];
+        if (IsMapEntry && !isPair)
             throw new LuaUsageException($"{name} is not a valid map entry");
     }
 

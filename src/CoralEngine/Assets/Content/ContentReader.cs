@@ -36,7 +36,9 @@ public sealed partial class ContentReader(Action<ContentNode, Type>? link = null
 
     private Recipe ReadValue(ContentNode node, Type type)
     {
-        if (node.IsNull && (!type.IsValueType || Nullable.GetUnderlyingType(type) is not null))
+        // Components expect references to be missing at times, but not their texts, lists and records.
+        var mayBeMissing = type.IsAssignableTo(typeof(EngineObject)) || type.IsInterface;
+        if (node.IsNull && (mayBeMissing || Nullable.GetUnderlyingType(type) is not null))
             return Constant(null);
 
         type = Nullable.GetUnderlyingType(type) ?? type;

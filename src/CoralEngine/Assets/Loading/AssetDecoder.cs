@@ -35,6 +35,9 @@ internal static class AssetDecoder
     private static Asset[] MakeSheet(ContentBuild build, ArchiveEntry entry, PixelData pixels, string name)
     {
         var sheet = entry.Sheet ?? throw new ContentException(entry.File, "the picture has no layout");
+        if (!sheet.Sprites.All(layout => layout is { PixelsPerUnit: > 0 }))
+            throw new ContentException(entry.File, "the layout of a sprite is damaged");
+
         var texture = build.Own(new Texture(pixels) { IsReadable = false }, name);
         (texture.Filter, texture.Wrap, texture.Mipmaps) = (sheet.Filter, sheet.Wrap, sheet.Mipmaps);
 

@@ -78,6 +78,9 @@ internal sealed class AssetStore
             UnusedAssets.Adopt(known);
         }
 
+        if (_building.Count > DependencyOrder.LongestChain)
+            throw new ContentException(entry.File, "the chain of dependencies is too long");
+
         // The packer refuses cycles, but bundles of different builds can still form one.
         if (!_building.Add(entry.File))
             throw new ContentException(entry.File, "dependency cycle");

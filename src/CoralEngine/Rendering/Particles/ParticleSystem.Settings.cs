@@ -25,8 +25,9 @@ public sealed partial class ParticleSystem
     [Saved]
     public int Burst { get; set; }
 
+    /// <summary>The most that live at once, up to 20,000.</summary>
     [Saved]
-    public int MaxParticles { get; set; } = 1000;
+    public int MaxParticles { get; set => field = Math.Clamp(value, 0, 20_000); } = 1000;
 
     /// <summary>Leaves particles behind when the object moves. Otherwise they move with it.</summary>
     [Saved]

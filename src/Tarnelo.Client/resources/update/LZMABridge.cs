@@ -25,8 +25,10 @@ public static class LZMABridge
         }
         catch (Exception error)
         {
-            // The decoder answers damaged input with exceptions of every kind.
-            Log.Error($"{srcPath} cannot be extracted: {error.Message}");
+            // The decoder answers damaged input with exceptions of every kind, whose own words would explain nothing.
+            var isPlain = error is InvalidDataException or IOException or UnauthorizedAccessException;
+            var reason = isPlain ? error.Message : $"The archive is damaged ({error.GetType().Name}).";
+            Log.Error($"{srcPath} cannot be extracted: {reason}");
             return 1;
         }
     }
@@ -34,6 +36,7 @@ public static class LZMABridge
     private static void extract7z(string srcPath, string dstPath, ProgressCallbackDelegate? progress)
     {
         using var file = File.OpenRead(srcPath);
+        SevenZipHeader.Check(file);
         using var archive = SevenZipArchive.OpenArchive(file);
         var total = archive.Entries.Sum(entry => entry.Size);
         var written = 0L;

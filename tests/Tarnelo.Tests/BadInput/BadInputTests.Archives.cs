@@ -1,0 +1,115 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using Compress.UPK;
+using KvelFramework;
+
+namespace Tarnelo.Tests;
+
+public sealed partial class BadInputTests
+{
+    private const string Names = "a.txt\nlua/ui/b.lua\nempty";
+    private const int SevenZipStartLength = 32;
+
+    private static readonly byte[] Sample = new Random(1).GetItems("fish and bullets"u8, 120);
+
+    [AppFact]
+    public void Archives_are_unpacked_or_refused()
+    {
+        WriteLooseFiles();
+
+        Check(
+            new("file package", Made(MakePackage), ReadPackage, Invalid),
+            new("LZMA", Made(path => Utility.LzmaDataToFile(Sample, path)),
+                bytes => Utility.DeLzmaDataToFile(bytes, $"{Output}/data"), Invalid),
+            new("zip", Zip(Names), Unzip, Invalid, typeof(IOException)),
+            new("zip names", Names, names => Unzip(Zip(Text(names))), Invalid, typeof(IOException)),
+            new("7z", SevenZip(), Extract),
+            SevenZipHeader("7z packed header", SevenZip()),
+            SevenZipHeader("7z plain header", SevenZip("-mhc=off")),
+            SevenZipHeader("7z header of many coders", SevenZip("-mhc=off", "-ms=off", "-mf=BCJ2", "-m0=PPMd")),
+            new("UPK", Made(path => QX_UPKFolder.PackFolder(Files["loose"], path, null)),
+                bytes => QX_UPKFolder.UnPackFolder(AsFile(bytes), Output, null), Invalid, typeof(IOException)));
+
+        void Unzip(byte[] bytes) => Utility.UnzipToFolder(AsFile(bytes), Output);
+
+        void Extract(byte[] bytes) => LZMABridge.lzmaExtract(AsFile(bytes), Output, (_, _) => { });
+
+        Reader SevenZipHeader(string name, byte[] archive)
+        {
+            var start = SevenZipStartLength + BinaryPrimitives.ReadInt32LittleEndian(archive.AsSpan(12));
+            return new(name, archive[start..], header => Extract(WithHeader(archive[..start], header)));
+        }
+    }
+
+    [AppFact]
+    public void Sound_7z_archives_of_any_method_pass_for_sound()
+    {
+        WriteLooseFiles();
+
+        Assert.All(["-m0=LZMA", "-m0=Copy", "-m0=PPMd", "-m0=BZip2", "-mf=BCJ", "-mf=BCJ2", "-ms=off"], option =>
+        {
+            Assert.Equal(0, LZMABridge.lzmaExtract(AsFile(SevenZip(option)), Files[option], null));
+            Assert.Equal(Sample, File.ReadAllBytes(Files[$"{option}/lua/ui/b.lua"]));
+        });
+    }
+
+    private static void MakePackage(string path)
+    {
+        using var package = new FilePackage(path, FileAccess.Write);
+        for (var id = 0u; id < 3; id++)
+            package.UpdateFile(id, crc32: 0, Sample, length: 8);
+    }
+
+    private static byte[] Zip(string names) =>
+        Zip(names.Split('\n').Where(name => name != "").Select(name => (name, Sample)));
+
+    private static byte[] Zip(IEnumerable<(string Name, byte[] Bytes)> files)
+    {
+        var output = new MemoryStream();
+        using (var zip = new ZipArchive(output, ZipArchiveMode.Create))
+        {
+            foreach (var (name, bytes) in files)
+            {
+                var entry = zip.CreateEntry(name[..Math.Min(name.Length, 5000)]);
+                entry.LastWriteTime = DateTimeOffset.UnixEpoch.AddYears(30);
+                using var stream = entry.Open();
+                stream.Write(bytes);
+            }
+        }
+        return output.ToArray();
+    }
+
+    /// <summary>Ends a 7z archive with another header, under checksums that vouch for it.</summary>
+    private static byte[] WithHeader(byte[] body, byte[] header)
+    {
+        BinaryPrimitives.WriteInt64LittleEndian(body.AsSpan(20), header.Length);
+        BinaryPrimitives.WriteUInt32LittleEndian(body.AsSpan(28), Crc32(header));
+        BinaryPrimitives.WriteUInt32LittleEndian(body.AsSpan(8), Crc32(body[12..SevenZipStartLength]));
+        return [.. body, .. header];
+    }
+
+    private static uint Crc32(byte[] bytes) => SharpCompress.Crypto.Crc32Stream.Compute(bytes);
+
+    private void WriteLooseFiles()
+    {
+        foreach (var name in Names.Split('\n'))
+            Files.Write($"loose/{name}", name == "empty" ? [] : Sample);
+    }
+
+    private byte[] Made(Action<string> write)
+    {
+        File.Delete(Files["made.7z"]);
+        write(Files["made.7z"]);
+        return File.ReadAllBytes(Files["made.7z"]);
+    }
+
+    private byte[] SevenZip(params string[] options) =>
+        Made(path => SystemTool.Run(Files["loose"], "7z", ["a", "-mtm=off", .. options, path, "."]));
+
+    private void ReadPackage(byte[] bytes)
+    {
+        using var package = new FilePackage(AsFile(bytes), FileAccess.Read);
+        foreach (var entry in package.GetAllFileIndexes().Values)
+            Assert.Equal(entry.dataLen, package.ReadFile(entry)!.Length);
+    }
+}
