@@ -47,6 +47,13 @@ public sealed class FileReplacement : IDisposable
         File.Move(_draftPath, _path, overwrite: true);
     }
 
+    /// <summary>Removes the draft at once, from any thread; a later <see cref="Commit"/> fails.</summary>
+    public void Discard()
+    {
+        if (File.Exists(_draftPath))
+            File.Delete(_draftPath);
+    }
+
     public void Dispose()
     {
         try
@@ -56,8 +63,7 @@ public sealed class FileReplacement : IDisposable
         finally
         {
             // Closing flushes, and so fails on a full disk: just when the draft most needs to go.
-            if (File.Exists(_draftPath))
-                File.Delete(_draftPath);
+            Discard();
         }
     }
 }

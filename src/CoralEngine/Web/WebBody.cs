@@ -34,6 +34,9 @@ internal sealed class WebBody(Stream stream, long? length)
     public async Task SaveAsync(string path, Action? onPiece, CancellationToken token)
     {
         using var file = new FileReplacement(path);
+
+        // A process that cancels because it quits ends before this task gets to tidy up.
+        using var onCancel = token.Register(file.Discard);
         var piece = new byte[WebTransport.PieceSize];
         while (await ReadAsync(piece, token) is > 0 and var count)
         {

@@ -94,7 +94,7 @@ public sealed class WebRequest(string url, string method = "GET", DownloadHandle
         _sent = true;
         Handler.SentRequest = this;
         if (Timeout > 0)
-            _cancellation.CancelAfter(TimeSpan.FromSeconds(Timeout));
+            _cancellation.CancelAfter((int)Math.Min(Math.Ceiling(Timeout * 1000.0), int.MaxValue));
         var transfer = Task.Run(() => TransferAsync(_cancellation.Token));
 
         // Like a background job, a local file arrives in the next frame of a stepped clock, so headless runs repeat.

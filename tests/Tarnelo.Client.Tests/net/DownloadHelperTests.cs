@@ -22,8 +22,8 @@ public sealed class DownloadHelperTests : ScriptTest
     [AppTheory]
     [InlineData(0, 0, DigitsMd5, Digits)]
     [InlineData(2, 5, "", "2345")]
-    [InlineData(5, 5, "", Digits)]
-    public void A_download_reports_its_success_with_the_final_counts(int from, int to, string md5, string expected)
+    [InlineData(5, 5, null, Digits)]
+    public void A_download_reports_its_success_with_the_final_counts(int from, int to, string? md5, string expected)
     {
         StartDownload(_url, md5, from, to);
         StepUntil(() => Outcome is not null);
@@ -61,7 +61,7 @@ public sealed class DownloadHelperTests : ScriptTest
         StepUntil(() => Run("return progress")[0] is string json && json.Contains("\"progress\":40"));
 
         Run("download:StartThreadDownload() download:StopThreadDownload()");
-        StepUntil(() => Directory.GetFiles(Files["new"]) is []);
+        Assert.Empty(Directory.GetFiles(Files["new"]));
         Step(5);
 
         Assert.Null(Outcome);
@@ -99,7 +99,7 @@ public sealed class DownloadHelperTests : ScriptTest
         Assert.Contains("'message'", (string)results[3]!);
     }
 
-    private void StartDownload(string url, string md5 = "", int from = 0, int to = 0) => Run("""
+    private void StartDownload(string url, string? md5 = "", int from = 0, int to = 0) => Run("""
         local url, path, md5, from, to = ...
         Quexcore.QX_ForLuaDelegateEvents.AddEvent("DownloadProgress", function(json) progress = json end)
         Quexcore.QX_ForLuaDelegateEvents.AddEvent("DownAppSuccess", function(json) outcome = json end)

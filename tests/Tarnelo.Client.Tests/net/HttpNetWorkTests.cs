@@ -2,7 +2,7 @@ using Rovo.Assets.Scripts.LuaCall;
 
 namespace Tarnelo.Client.Tests;
 
-public sealed class HttpNetWorkTests : AppTest
+public sealed class HttpNetWorkTests : ScriptTest
 {
     private const int Patience = 60_000;
 
@@ -99,5 +99,25 @@ public sealed class HttpNetWorkTests : AppTest
 
         StepUntil(() => calls.Count == 4 && Logged(LogLevel.Error).Length == 2);
         Assert.Equal(["False ", "True 3", "download", "upload"], calls.Order(StringComparer.Ordinal));
+    }
+
+    [AppFact]
+    public void A_script_reaches_the_routines_by_reflection_and_is_not_called_back_after_a_restart()
+    {
+        const string Download = """
+            local reflect = require "reflect"
+            local control = reflect.call(reflect.type("Rovo.Assets.Scripts.LuaCall.RovoTowerControl"), "getInstance")
+            reflect.call(control, "WWWDownloadFile", ..., function(bytes) body = bytes end)
+            """;
+        var host = StartLua();
+        Run(Download, _url);
+        StepUntil(() => Eval<string>("body") == "鱼");
+
+        var routine = RovoTowerControl.getInstance()
+            .StartRoutine(_http.WWWDownloadFile(_url, Eval<Action<byte[]>>("error")));
+        host.DestroyLuaState();
+        StepUntil(() => routine.IsDone);
+
+        Assert.Null(routine.Error);
     }
 }

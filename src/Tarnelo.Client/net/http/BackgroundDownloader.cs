@@ -9,10 +9,10 @@ public abstract class BackgroundDownloader : Component
     public string savePath = "";
 
     /// <summary>For the owner's own use.</summary>
-    public string userData = "";
+    public string? userData = "";
 
     /// <summary>The digest that the file should have, in hexadecimal; empty for none.</summary>
-    public string md5 = "";
+    public string? md5 = "";
 
     private Task? _worker;
     private FileDownloader? wc;

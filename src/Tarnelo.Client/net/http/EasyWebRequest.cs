@@ -21,7 +21,6 @@ public sealed class EasyWebRequest : Component
 
         if (request.Failed)
             Log.Error($"Download File Failed !!! url = {url}, savePath = {savePath}， err = {request.Error}");
-        if (!LuaFunction.IsStale(actionResult))
-            actionResult?.Invoke(!request.Failed, savePath);
+        actionResult.UnlessStale()?.Invoke(!request.Failed, savePath);
     }
 }

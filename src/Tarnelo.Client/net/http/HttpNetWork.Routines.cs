@@ -17,7 +17,7 @@ public sealed partial class HttpNetWork
         if (request.Failed)
             Log.Error($"下载报错:{url}:{request.Error}");
         else
-            callback?.Invoke(request.Data);
+            callback.UnlessStale()?.Invoke(request.Data);
     }
 
     /// <summary>Calls back once the server has accepted the bytes; a failure is only logged.</summary>
@@ -32,7 +32,7 @@ public sealed partial class HttpNetWork
         if (request.Failed)
             Log.Error($"上传报错:{url}:{request.Error}");
         else
-            action?.Invoke();
+            action.UnlessStale()?.Invoke();
     }
 
     /// <summary>Calls back with true and a readable texture, or with false and none.</summary>
@@ -48,6 +48,6 @@ public sealed partial class HttpNetWork
             request.SetHeader("Content-Type", contentType);
         yield return request.Send();
 
-        action?.Invoke(!request.Failed, handler.Texture);
+        action.UnlessStale()?.Invoke(!request.Failed, handler.Texture);
     }
 }

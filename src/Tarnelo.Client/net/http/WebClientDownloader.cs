@@ -38,7 +38,7 @@ public sealed class WebClientDownloader : BackgroundDownloader
 
     protected override string? CheckFile()
     {
-        if (md5 == "")
+        if (string.IsNullOrEmpty(md5))
             return null;
         if (!File.Exists(savePath))
             return $"<{savePath}>, 不存在";

@@ -42,13 +42,13 @@ public sealed partial class QX_NetManager : QX_Singleton<QX_NetManager>
     public static int _count;
     public bool m_isReconnection;
     public int m_loadReconnectionNum;
-    public string ip = "";
+    public string? ip = "";
     public int port;
-    public string pvpIP = "";
+    public string? pvpIP = "";
     public int pvpPort;
     public long roomID;
-    public string token = "";
-    public string serverKey = "placeholder";
+    public string? token = "";
+    public string? serverKey = "placeholder";
     public bool isOneClickLoad;
 
     public QX_NetManager() => StartNetManager();
