@@ -13,6 +13,7 @@ public sealed partial class LuaState : IDisposable
 
     private readonly ConcurrentQueue<int> _unreferenced = [];
     private readonly nint _mainThread;
+    private readonly int _ownerThreadId = Environment.CurrentManagedThreadId;
 
     // The thread that is running: a coroutine's, while a callback that it made is under way.
     private nint _thread;
@@ -120,6 +121,9 @@ public sealed partial class LuaState : IDisposable
 
     internal LuaStack Enter()
     {
+        // A script may have handed its function to something that calls back from a worker.
+        if (Environment.CurrentManagedThreadId != _ownerThreadId)
+            throw new LuaScriptException("A script can be called only from the main thread");
         if (_depth >= MaxDepth)
             throw new LuaScriptException("stack overflow: calls between Lua and compiled code nest too deeply");
 

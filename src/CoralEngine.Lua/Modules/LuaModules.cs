@@ -22,7 +22,11 @@ public static class LuaModules
     public static void OpenReflect(this LuaState state, Assembly assembly) =>
         new ReflectModule([assembly, typeof(Engine).Assembly]).Open(state);
 
-    public static void OpenLpeg(this LuaState state) => state.Preload("lpeg", Lpeg);
+    public static void OpenLpeg(this LuaState state)
+    {
+        state.Preload("lpeg", Lpeg);
+        state.RunStartScript("lpeg.lua");
+    }
 
     /// <summary>Opens "cjson" and "cjson.safe", which are among the loaded modules at once.</summary>
     public static void OpenCjson(this LuaState state)

@@ -6,8 +6,8 @@ local error, fail, getinfo, type = error, shared.fail, debug.getinfo, type
 -- A finalizer written in Lua could raise its error in the middle of compiled code.
 newproxy = nil
 
--- The runtime does not watch the native stack, and endless recursion through a coroutine or through the replacement
--- function of gsub would use that up long before Lua's own.
+-- The runtime does not watch the native stack, and endless recursion through a coroutine, or through a function that
+-- gsub or lpeg calls, would use that up long before Lua's own.
 local MAX_NESTING = 100
 
 local create, resume = coroutine.create, coroutine.resume
@@ -44,28 +44,42 @@ function coroutine.wrap(body)
     end
 end
 
-local gsub = string.gsub
-local replacing = 0
+--- Counts how deep the calls of a native function nest. Each is to be written leave(enter(), native(...)).
+function shared.nesting(native, what)
+    local depth = 0
 
-local function countReplacing()
-    local count, level = 0, 1
-    for frame in function() return getinfo(level, "f") end do
-        count, level = count + (frame.func == gsub and 1 or 0), level + 1
+    local function countOnStack()
+        local count, level = 0, 1
+        for frame in function() return getinfo(level, "f") end do
+            count, level = count + (frame.func == native and 1 or 0), level + 1
+        end
+        return count
     end
-    return count
+
+    local function enter()
+        -- An error skips the count down, so a high count is checked against the stack before it is believed.
+        local outer = depth < MAX_NESTING and depth or countOnStack()
+        if outer >= MAX_NESTING then
+            fail("stack overflow: " .. what .. " nest too deeply")
+        end
+        depth = outer + 1
+        return outer
+    end
+
+    local function leave(outer, ...)
+        depth = outer
+        return ...
+    end
+
+    return enter, leave
 end
+
+local gsub = string.gsub
+local enter, leave = shared.nesting(gsub, "replacements")
 
 function string.gsub(text, pattern, replacement, most)
     if type(replacement) == "string" then
         return gsub(text, pattern, replacement, most)
     end
-    -- An error skips the count down, so a high count is checked against the stack before it is believed.
-    local outer = replacing < MAX_NESTING and replacing or countReplacing()
-    if outer >= MAX_NESTING then
-        fail("stack overflow: replacements nest too deeply")
-    end
-    replacing = outer + 1
-    local result, count = gsub(text, pattern, replacement, most)
-    replacing = outer
-    return result, count
+    return leave(enter(), gsub(text, pattern, replacement, most))
 end

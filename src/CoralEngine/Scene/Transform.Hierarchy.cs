@@ -4,6 +4,9 @@ namespace CoralEngine;
 
 public sealed partial class Transform
 {
+    /// <summary>The most levels that a tree may have. Walks over it recurse, and must not use up the stack.</summary>
+    public const int MaxLevels = 1000;
+
     private List<Transform>? _children;
 
     public Transform? Parent { get; private set; }
@@ -42,6 +45,8 @@ public sealed partial class Transform
     /// <summary>Changes whenever a child comes, goes or changes places.</summary>
     internal int ChildrenVersion { get; private set; }
 
+    private int LevelsAbove => Parent is null ? 0 : Parent.LevelsAbove + 1;
+
     private List<Transform>? Siblings => IsSceneRoot ? Scenes.RootList : Parent?._children;
 
     public Transform GetChild(int index) =>
@@ -68,6 +73,8 @@ public sealed partial class Transform
             return;
         if (parent is not null && parent.IsWithin(this))
             throw new InvalidOperationException($"\"{Name}\" cannot be put below itself.");
+        if (parent is not null && !FitsInto(MaxLevels - parent.LevelsAbove - 1))
+            throw new InvalidOperationException($"\"{Name}\" would make its tree deeper than {MaxLevels} levels.");
 
         if (keepWorldPlace && parent != Parent)
             ExpressIn(parent);
@@ -113,6 +120,17 @@ public sealed partial class Transform
             return false;
 
         return slash < 0 ? !fromRoot || Parent is null : Parent?.EndsPath(path[..slash], fromRoot) ?? false;
+    }
+
+    private bool FitsInto(int levels)
+    {
+        foreach (var child in Children)
+        {
+            if (!child.FitsInto(levels - 1))
+                return false;
+        }
+
+        return levels > 0;
     }
 
     private Transform? Follow(ReadOnlySpan<char> path)

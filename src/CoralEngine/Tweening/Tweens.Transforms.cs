@@ -2,6 +2,9 @@ namespace CoralEngine;
 
 public static partial class Tweens
 {
+    // Each jolt is laid out in advance, so a shake that is meant to go on for ever must not ask for endlessly many.
+    private const int MostJolts = 100_000;
+
     /// <summary>Moves to a world position. A coordinate given as NaN is left alone, free for other tweens.</summary>
     public static Tween Move(Transform transform, Vector3 end, float duration) =>
         Vector(new(transform, TransformProperty.Position), end, duration);
@@ -29,7 +32,7 @@ public static partial class Tweens
     public static Tween Shake(
         Transform transform, float duration, Vector3 strength, int vibrato, float randomness = 90, bool fadeOut = true)
     {
-        var jolts = Math.Max(2, (int)(vibrato * duration));
+        var jolts = Math.Clamp((int)(vibrato * duration), 2, MostJolts);
         var motion = Pool.Take<OffsetMotion>().Shake(transform, strength, jolts, randomness, fadeOut);
         return Start(motion, transform, duration);
     }

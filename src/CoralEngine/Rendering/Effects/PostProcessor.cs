@@ -44,7 +44,7 @@ internal sealed class PostProcessor
     private RenderTexture RenderGlow(RenderContext context, Bloom bloom, RenderTexture picture)
     {
         var properties = Material.Properties;
-        var small = new RenderTextureSettings(picture.Width, picture.Height, picture.Format).Halved.Halved;
+        var small = new RenderTextureSettings(picture.Width, picture.Height, picture.Format).Halved().Halved();
         var (glow, spare) = (RenderTexture.GetTemporary(small), RenderTexture.GetTemporary(small));
 
         properties.SetFloat(Threshold, bloom.Threshold);

@@ -56,6 +56,7 @@ public sealed partial class Mesh : Asset
     public void SetIndices(ReadOnlySpan<int> indices, int subMesh = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(subMesh);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(subMesh, ushort.MaxValue);
         if (indices.Length % 3 != 0)
             throw new ArgumentException($"{indices.Length} indices do not make whole triangles.", nameof(indices));
 

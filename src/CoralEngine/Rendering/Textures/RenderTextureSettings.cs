@@ -10,8 +10,8 @@ public readonly record struct RenderTextureSettings(
     bool HasDepth = false,
     int Samples = 1)
 {
-    /// <summary>The same at half the width and height.</summary>
-    public RenderTextureSettings Halved => this with { Width = Width / 2, Height = Height / 2 };
+    /// <summary>The same at half the width and height. As a property, a record would print it without end.</summary>
+    public RenderTextureSettings Halved() => this with { Width = Width / 2, Height = Height / 2 };
 
     /// <summary>The same with a size that a device accepts: halving a small window must not reach zero.</summary>
     internal RenderTextureSettings Clamped => this with

@@ -5,6 +5,8 @@ namespace CoralEngine;
 /// <summary>Moves a transform at an even speed from where it stands through a row of points.</summary>
 internal sealed class PathMotion : Motion
 {
+    private const int FinestResolution = 1000;
+
     /// <summary>The share of the path, ahead and behind, from which the heading is taken.</summary>
     private const float HeadingSpan = 0.001f;
 
@@ -24,7 +26,7 @@ internal sealed class PathMotion : Motion
     public Motion Set(TransformChannel channel, Vector3[] points, PathShape shape, PathMode mode, int resolution)
     {
         (_channel, _shape, _mode) = (channel, shape, mode);
-        _resolution = shape == PathShape.Linear ? 1 : Math.Max(resolution, 1);
+        _resolution = shape == PathShape.Linear ? 1 : Math.Clamp(resolution, 1, FinestResolution);
         _wayPoints.AddRange(points);
         return this;
     }

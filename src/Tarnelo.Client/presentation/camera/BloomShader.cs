@@ -33,7 +33,7 @@ internal static class BloomShader
         var small = picture;
         for (var step = 0; step < halvings; step++)
         {
-            size = size.Halved;
+            size = size.Halved();
             small = Convert(DownSamplerId(step), DownSample);
         }
 

@@ -45,7 +45,7 @@ public sealed class GrabOpaqueCommand : Component
         _commanBuffer.Blit(RenderTarget.Camera, grabbed);
         if (openBloom)
         {
-            var size = new RenderTextureSettings(Screen.Width, Screen.Height).Halved;
+            var size = new RenderTextureSettings(Screen.Width, Screen.Height).Halved();
             var glow = BloomShader.RecordGlow(_commanBuffer, grabbed, size, bloomMat, blurDonwSample, blurIterations);
             _commanBuffer.Blit(grabbed, RenderTarget.Camera, bloomMat, BloomShader.Screen);
             _commanBuffer.ReleaseTemporary(glow);
