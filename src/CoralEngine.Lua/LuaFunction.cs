@@ -3,7 +3,7 @@ namespace CoralEngine.Lua;
 /// <summary>
 /// A Lua function held by compiled code. A call that fails throws what <see cref="LuaState.ErrorFactory"/> makes.
 /// </summary>
-public sealed partial class LuaFunction : LuaReference
+public sealed partial class LuaFunction : LuaReference, IExpiring
 {
     private List<Delegate>? _delegates;
 

@@ -10,7 +10,8 @@ public static class Guarded
         {
             try
             {
-                listener();
+                if (!HasExpired(listener))
+                    listener();
             }
             catch (Exception error)
             {
@@ -26,7 +27,8 @@ public static class Guarded
         {
             try
             {
-                listener(argument);
+                if (!HasExpired(listener))
+                    listener(argument);
             }
             catch (Exception error)
             {
@@ -42,7 +44,8 @@ public static class Guarded
         {
             try
             {
-                listener(first, second);
+                if (!HasExpired(listener))
+                    listener(first, second);
             }
             catch (Exception error)
             {
@@ -50,4 +53,6 @@ public static class Guarded
             }
         }
     }
+
+    private static bool HasExpired(Delegate listener) => listener.Target is IExpiring { IsAlive: false };
 }

@@ -48,6 +48,8 @@ public sealed partial class SceneObject : EngineObject
         get;
         set
         {
+            if (field != value)
+                Transform.Parent?.ChildrenVersion += 1;
             field = value;
             UpdateActivity();
         }

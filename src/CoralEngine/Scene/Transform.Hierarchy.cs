@@ -42,8 +42,8 @@ public sealed partial class Transform
     /// <summary>Whether this is a root of the scene, as opposed to a child or the root of a detached tree.</summary>
     internal bool IsSceneRoot { get; private set; }
 
-    /// <summary>Changes whenever a child comes, goes or changes places.</summary>
-    internal int ChildrenVersion { get; private set; }
+    /// <summary>Changes whenever a child comes, goes, changes its place in the order or is shown or hidden.</summary>
+    internal int ChildrenVersion { get; set; }
 
     private int LevelsAbove => Parent is null ? 0 : Parent.LevelsAbove + 1;
 

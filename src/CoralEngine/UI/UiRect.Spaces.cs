@@ -2,9 +2,6 @@ namespace CoralEngine;
 
 public sealed partial class UiRect
 {
-    /// <summary>Writes the four corners in world space, clockwise from the bottom left.</summary>
-    public void GetWorldCorners(Span<Vector3> corners) => GetCorners(Transform.LocalToWorld, corners);
-
     /// <summary>The box around this rectangle in another object's space.</summary>
     /// <param name="withChildren">Whether the box also holds every active rectangle below this one.</param>
     public Bounds BoundsIn(Transform space, bool withChildren = false)

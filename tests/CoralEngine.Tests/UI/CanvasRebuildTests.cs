@@ -30,6 +30,21 @@ public class CanvasRebuildTests : AppTest
     }
 
     [AppFact]
+    public void A_graphic_is_drawn_when_it_moves_into_an_empty_panel_that_was_hidden_at_first()
+    {
+        var panel = Add<UiRect>(AddCanvas());
+        panel.SceneObject.IsActive = false;
+        Step();
+        panel.SceneObject.IsActive = true;
+        Step();
+
+        new SceneObject("Icon").AddComponent<Image>().Transform.SetParent(panel.Transform, keepWorldPlace: false);
+        Step();
+
+        Assert.Equal(1, Graphics.DrawCalls);
+    }
+
+    [AppFact]
     public void A_change_redoes_only_its_own_graphic_and_canvas()
     {
         var canvas = AddCanvas();

@@ -27,6 +27,25 @@ public class LayoutTests : AppTest
     }
 
     [AppFact]
+    public void A_group_makes_room_for_children_that_size_themselves()
+    {
+        var list = UiStage.Add<VerticalLayoutGroup>(UiStage.AddCanvas());
+        list.ControlsHeight = false;
+        list.SceneObject.AddComponent<SizeFitter>().FitsHeight = true;
+        var (first, second) = (UiStage.Add<Text>(list), UiStage.Add<Image>(list));
+        first.SceneObject.AddComponent<SizeFitter>().FitsHeight = true;
+
+        foreach (var text in new[] { "one", "one\ntwo\nthree" })
+        {
+            first.Text = text;
+            Step();
+
+            Assert.Equal(-first.PreferredHeight, second.UiRect.OffsetMax.Y, 0.01f);
+            Assert.Equal(first.PreferredHeight + 100, list.UiRect.Size.Y, 0.01f);
+        }
+    }
+
+    [AppFact]
     public void A_column_closes_up_and_reorders_as_its_children_change()
     {
         var column = Add<VerticalLayoutGroup>(_canvas, 0, 0, 100, 300);

@@ -31,8 +31,11 @@ public static class Layout
         InProgress.Add(rect);
         try
         {
-            Arrange(rect, Axis.Horizontal);
-            Arrange(rect, Axis.Vertical);
+            foreach (var axis in (ReadOnlySpan<Axis>)[Axis.Horizontal, Axis.Vertical])
+            {
+                FitChildren(rect, axis);
+                Arrange(rect, axis);
+            }
         }
         finally
         {
@@ -76,6 +79,23 @@ public static class Layout
     {
         if (size >= 0 && (priority, size).CompareTo(best) > 0)
             best = (priority, size);
+    }
+
+    /// <summary>Children that size themselves do so from the leaves up, before their groups measure them.</summary>
+    private static void FitChildren(UiRect rect, Axis axis)
+    {
+        if (rect.GetComponent<LayoutGroup>() is not { IsRunning: true })
+            return;
+
+        for (var i = 0; i < rect.Transform.ChildCount; i++)
+        {
+            if (rect.Transform.GetChild(i).UiRect is not { IsRunning: true } child)
+                continue;
+
+            FitChildren(child, axis);
+            if (child.GetComponent<SizeFitter>() is { IsRunning: true } fitter)
+                Run(fitter, axis);
+        }
     }
 
     private static void Arrange(UiRect rect, Axis axis)

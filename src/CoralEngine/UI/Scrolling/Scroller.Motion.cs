@@ -36,7 +36,7 @@ public abstract partial class Scroller : IDragHandler, IScrollHandler
 
     public void OnDrag(PointerEvent pointer)
     {
-        if (!IsRunning || IgnoresDrag || Content is not { IsAlive: true } content)
+        if (!IsRunning || Content is not { IsAlive: true } content)
             return;
 
         // A view that was switched off and on in the middle of a drag takes it up from here.
@@ -49,21 +49,12 @@ public abstract partial class Scroller : IDragHandler, IScrollHandler
         }
 
         UpdateBounds();
-        var travel = cursor - _dragStart.Cursor;
-        var position = _dragStart.Content + travel;
-        var correction = Correction(position - content.AnchoredPosition);
-        position += correction;
-        foreach (var axis in Axes)
-        {
-            if (MovementInForce != ScrollMovement.Elastic || correction.On(axis) == 0)
-                continue;
+        if (!IgnoresDrag)
+            Follow(content, cursor - _dragStart.Cursor);
 
-            var stretch = Rubber(correction.On(axis), ViewBounds.Size.On(axis));
-            position -= Vector2.Zero.With(axis, stretch);
-            OnOverstretch(axis, stretch, travel.On(axis));
-        }
-
-        MoveContent(content, position);
+        // Movement that was passed over is not made up for in one leap when the drag counts again.
+        if (IgnoresDrag && Correction(default) == default)
+            _dragStart = (pointer.PointerId, cursor, content.AnchoredPosition);
     }
 
     public void OnEndDrag(PointerEvent pointer) => IsDragging &= pointer.PointerId != _dragStart.Pointer;
@@ -75,10 +66,7 @@ public abstract partial class Scroller : IDragHandler, IScrollHandler
 
         EnsureLaidOut();
         UpdateBounds();
-        var shift = WheelShift(pointer.ScrollDelta) * WheelStep;
-        if (MovementInForce == ScrollMovement.Clamped)
-            shift += Correction(shift);
-        MoveContent(content, content.AnchoredPosition + shift);
+        ShiftContent(content, WheelShift(pointer.ScrollDelta) * WheelStep);
     }
 
     /// <summary>
@@ -106,7 +94,7 @@ public abstract partial class Scroller : IDragHandler, IScrollHandler
     /// </summary>
     private Vector2 Correction(Vector2 shift)
     {
-        if (MovementInForce == ScrollMovement.Unrestricted)
+        if (Movement == ScrollMovement.Unrestricted)
             return default;
 
         var limits = Limits;
@@ -116,6 +104,25 @@ public abstract partial class Scroller : IDragHandler, IScrollHandler
         return new Vector2(
             !Horizontal ? 0 : toMin.X < -Slack ? toMin.X : toMax.X > Slack ? Math.Min(toMax.X, toMin.X) : 0,
             !Vertical ? 0 : toMax.Y > Slack ? toMax.Y : toMin.Y < -Slack ? Math.Max(toMin.Y, toMax.Y) : 0);
+    }
+
+    /// <summary>Puts the content where the pointer has taken it, as far as its limits give way.</summary>
+    private void Follow(UiRect content, Vector2 travel)
+    {
+        var position = _dragStart.Content + travel;
+        var correction = Correction(position - content.AnchoredPosition);
+        position += correction;
+        foreach (var axis in Axes)
+        {
+            if (correction.On(axis) == 0 || IsClampedOn(axis))
+                continue;
+
+            var stretch = Rubber(correction.On(axis), ViewBounds.Size.On(axis));
+            position -= Vector2.Zero.With(axis, stretch);
+            OnOverstretch(axis, stretch, travel.On(axis));
+        }
+
+        MoveContent(content, position);
     }
 
     private void Advance(UiRect content, Vector2 overshoot, float seconds)
@@ -133,19 +140,16 @@ public abstract partial class Scroller : IDragHandler, IScrollHandler
         if (overshoot == default && Velocity == default)
             return;
 
-        var shift = new Vector2(
-            Glide(Axis.Horizontal, overshoot.X, seconds),
-            Glide(Axis.Vertical, overshoot.Y, seconds));
-        if (MovementInForce == ScrollMovement.Clamped)
-            shift += Correction(shift);
-        MoveContent(content, content.AnchoredPosition + shift);
+        ShiftContent(
+            content,
+            new Vector2(Glide(Axis.Horizontal, overshoot.X, seconds), Glide(Axis.Vertical, overshoot.Y, seconds)));
     }
 
     /// <summary>Updates the speed on an axis and returns the distance covered.</summary>
     private float Glide(Axis axis, float overshoot, float seconds)
     {
         var speed = Velocity.On(axis);
-        var isSpringing = MovementInForce == ScrollMovement.Elastic && overshoot != 0;
+        var isSpringing = overshoot != 0 && !IsClampedOn(axis);
         var sprung = 0f;
         if (isSpringing)
             sprung = MathUtil.SmoothDamp(0, overshoot, ref speed, Elasticity, seconds);
@@ -157,6 +161,12 @@ public abstract partial class Scroller : IDragHandler, IScrollHandler
 
         // The last fraction of a unit is closed at once; a spring alone would creep on for seconds.
         return !isSpringing ? speed * seconds : speed == 0 && Math.Abs(overshoot) < 1 ? overshoot : sprung;
+    }
+
+    private void ShiftContent(UiRect content, Vector2 shift)
+    {
+        var clamped = new Vector2(IsClampedOn(Axis.Horizontal) ? 1 : 0, IsClampedOn(Axis.Vertical) ? 1 : 0);
+        MoveContent(content, content.AnchoredPosition + shift + Correction(shift) * clamped);
     }
 
     private void MoveContent(UiRect content, Vector2 position)

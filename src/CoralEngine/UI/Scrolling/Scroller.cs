@@ -7,7 +7,7 @@ namespace CoralEngine;
 public abstract partial class Scroller : UiComponent, IRebuildListener
 {
     /// <summary>Differences below this, in canvas units, are rounding.</summary>
-    private const float Slack = 0.01f;
+    protected const float Slack = 0.01f;
 
     private (Vector2 Position, Rect View, Rect Content) _reported;
     private bool _isLaidOut;
@@ -78,8 +78,6 @@ public abstract partial class Scroller : UiComponent, IRebuildListener
     /// <summary>The part of the content that has to cover the view, in the view's space.</summary>
     protected virtual Rect Limits => ContentBounds;
 
-    protected virtual ScrollMovement MovementInForce => Movement;
-
     public void StopMovement() => Velocity = default;
 
     public virtual void Rebuild(RebuildPhase phase)
@@ -91,6 +89,9 @@ public abstract partial class Scroller : UiComponent, IRebuildListener
         MoveScrollbars(default);
         _reported = (content.AnchoredPosition, ViewBounds, ContentBounds);
     }
+
+    /// <summary>Whether the content stops dead at its limits on an axis.</summary>
+    protected virtual bool IsClampedOn(Axis axis) => Movement == ScrollMovement.Clamped;
 
     /// <summary>Measures the view and the content. Runs before every use of either.</summary>
     protected virtual void UpdateBounds()
@@ -138,10 +139,10 @@ public abstract partial class Scroller : UiComponent, IRebuildListener
         ShowScrollbars();
     }
 
-    private bool Scrolls(Axis axis) => axis == Axis.Horizontal ? Horizontal : Vertical;
-
     /// <summary>How much of the content is out of view.</summary>
-    private float Hidden(Axis axis) => (ContentBounds.Size - ViewBounds.Size).On(axis);
+    protected float Hidden(Axis axis) => (ContentBounds.Size - ViewBounds.Size).On(axis);
+
+    private bool Scrolls(Axis axis) => axis == Axis.Horizontal ? Horizontal : Vertical;
 
     private float PositionOn(Axis axis)
     {

@@ -1,7 +1,7 @@
 public static partial class ExtendTools
 {
-    /// <summary>Whether a bit is set. The index counts modulo 32.</summary>
-    public static bool GetBitValue(int value, int index) => ((value >> index) & 1) != 0;
+    /// <summary>Whether a bit is set. The index counts modulo 32, and the value may be signed or not.</summary>
+    public static bool GetBitValue(long value, int index) => (((int)value >> index) & 1) != 0;
 
     /// <summary>Puts a text on the clipboard.</summary>
     public static void CopyContent(string content) => Application.Clipboard = content;

@@ -66,7 +66,8 @@ public static partial class ExtendTools
         cc.ShaderChannels = (VertexChannels)value;
 
     /// <summary>Adds a click listener that is given the button's object.</summary>
-    public static void AddClick(this Button btn, Action<SceneObject> cb) => btn.Clicked.Add(() => cb(btn.SceneObject));
+    public static void AddClick(this Button btn, Action<SceneObject> cb) =>
+        btn.Clicked.Add(() => cb.UnlessStale()?.Invoke(btn.SceneObject));
 
     public static void ClearAll(this Button btn) => btn.Clicked.RemoveAll();
 

@@ -53,7 +53,7 @@ public sealed class ShortCutManager : AppBehaviour
         foreach (var shortCut in shortCuts.Items)
         {
             if (shortCut.Needs(shift, ctrl, alt) && Input.WasKeyPressed(shortCut.keyCode))
-                shortCut.callback?.Invoke();
+                shortCut.callback.UnlessStale()?.Invoke();
         }
     }
 

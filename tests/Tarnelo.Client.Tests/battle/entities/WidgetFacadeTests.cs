@@ -43,6 +43,30 @@ public sealed class WidgetFacadeTests : BattleTest
     }
 
     [AppFact]
+    public void Images_rectangles_and_scroll_views_take_what_is_set_by_id()
+    {
+        var image = Adopt<Image>("image");
+        var outline = image.SceneObject.AddComponent<Outline>();
+        var view = UiStage.AddScrollView<ScrollView>(_canvas, new(0, 0, 100, 100), new(500, 100));
+        SetGlobal("view", KvelBridge.GameObjectToEntity(view.SceneObject));
+        SetGlobal("sprite", Stage.AddSquare(Stage.Red, 0, 0).Sprite);
+
+        Run("""
+            Bridge.SetImage(image, sprite); Bridge.SetImageFillAmount(image, 0.25)
+            Bridge.SetImageColor(image, Color(1, 0, 0)); Bridge.SetImageRaycastTarget(image, false)
+            Bridge.SetTextOutLineColor(image, Color(1, 0, 0))
+            Bridge.SetRectTransformSizeDelta(image, 30, 40); Bridge.SetRectTransformAnchoredPosition3D(image, 1, 2, 3)
+            Bridge.SetRectTransformAnchoredPosition(image, 5, 6)
+            Bridge.SetScrollRectHorizontalNormalizedPosition(view, 0.5)
+            assert(Bridge.GetImage(image) == sprite and Bridge.GetScrollRectHorizontalNormalizedPosition(view) == 0.5)
+            """);
+
+        Assert.Equal((0.25f, Stage.Red, false), (image.FillAmount, image.Color, image.IsRaycastTarget));
+        Assert.Equal((new Vector2(30, 40), new Vector3(5, 6, 3)), (image.UiRect.Size, image.UiRect.AnchoredPosition3D));
+        Assert.Equal((Stage.Red, -200), (outline.Color, view.Content!.AnchoredPosition.X));
+    }
+
+    [AppFact]
     public void Listeners_hear_the_user_until_they_are_removed()
     {
         var (button, toggle) = (Adopt<Button>("button", x: 0), Adopt<Toggle>("toggle", x: 200));

@@ -61,6 +61,7 @@ public sealed class ExtendToolsTests : ScriptTest
         Run("""
             local T, object = ExtendTools, CoralEngine.SceneObject("Object")
             assert(T.GetBitValue(5, 2) and not T.GetBitValue(5, 33) and T.GetBitValue(-1, 31))
+            assert(T.GetBitValue(0x80000000, 31))
             assert(next(T.GetWWWHeaders()) == nil and next(T.GetIMultipartFormSectionList()) == nil)
 
             local state = {}

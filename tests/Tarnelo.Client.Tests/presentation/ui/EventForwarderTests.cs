@@ -44,6 +44,28 @@ public sealed class EventForwarderTests : ScriptTest
         }
     }
 
+    [AppFact]
+    public void Callbacks_that_outlive_their_scripts_are_passed_over()
+    {
+        var target = AddTarget();
+        target.AddComponent<Button>();
+        var field = UiStage.AddSolid<InputField>(target.Transform.Parent!, x: 600);
+        SetGlobal("field", field);
+        Run("""
+            listener.onPointerClick = error
+            ExtendTools.AddClick(target:GetComponent("Button"), error)
+            field.EditEnded:Add(error)
+            """);
+        User.Click(field);
+
+        EngineObject.DestroyNow(SceneObject.Find("App")!);
+        User.Click(100, 100);
+
+        Assert.False(field.IsEditing);
+        Assert.Null(LuaClient.GetMainState());
+        Assert.Empty(Logged(LogLevel.Exception));
+    }
+
     [AppTheory]
     [InlineData(130, "click")]
     [InlineData(131, "")]

@@ -12,7 +12,7 @@ public sealed class GuideScriptTests : ScriptTest
               "children": {
                 "Pages": {
                   "UiRect": { "SizeDelta": [600, 300] }, "Image": {}, "RectMask": {},
-                  "ScrollPageRect": { "Content": "Content", "Vertical": false, "m_HorizontalClampAccurancy": [-1, 1] },
+                  "ScrollPageRect": { "m_Content": "Content" },
                   "children": { "Content": {
                     "UiRect": { "AnchorMin": [0, 1], "AnchorMax": [0, 1], "Pivot": [0, 1] },
                     "GridLayoutGroup": { "CellSize": [600, 300], "FillAxis": "Vertical", "CellsPerLine": 1 },

@@ -28,6 +28,51 @@ public sealed class ScrollPageRectTests : AppTest
         Assert.False(view.OnTurnPage());
     }
 
+    [AppTheory]
+    [InlineData(Axis.Horizontal, -340, 40)]
+    [InlineData(Axis.Vertical, 40, 340)]
+    public void With_default_settings_pages_as_large_as_the_view_turn_from_end_to_end(Axis axis, float x, float y)
+    {
+        var view = AddPages(axis, 3, startPage: 0, bothAxes: true);
+        var onward = new Vector2(x, y);
+
+        foreach (var (drag, page) in new[] { (onward, 1), (onward, 2), (-onward, 1), (-onward, 0) })
+        {
+            User.Drag(Middle, Middle + drag);
+            var released = view.content!.AnchoredPosition;
+            var rest = Vector2.Zero.With(axis, Math.Sign(onward.On(axis)) * 400 * page);
+            for (var (frame, before) = (0, released); frame < 120; frame++, before = view.content.AnchoredPosition)
+            {
+                Step();
+                Assert.InRange(Vector2.Distance(before, view.content.AnchoredPosition), 0, 60);
+            }
+
+            Near.Equal(new Vector3(rest, 0), view.content.AnchoredPosition3D, 0.1f);
+        }
+
+        Assert.Equal([1, 2, 1, 0], _turns);
+    }
+
+    [AppTheory]
+    [InlineData(0, 5)]
+    [InlineData(1, -5)]
+    [InlineData(2, -5)]
+    public void The_content_follows_a_slow_drag_without_a_leap_or_a_shudder(int startPage, float pace)
+    {
+        var content = AddPages(Axis.Horizontal, 3, startPage).content!;
+        User.Press(Middle.X, Middle.Y);
+        User.MoveTo(Middle.X + 2 * pace, Middle.Y);
+
+        for (var frame = 3; frame < 90; frame++)
+        {
+            var before = content.AnchoredPosition.X;
+            User.MoveTo(Middle.X + frame * pace, Middle.Y);
+            Assert.InRange((content.AnchoredPosition.X - before) / pace, 0, 4);
+        }
+
+        Assert.Equal([startPage == 0 ? 0 : 2], _turns.Distinct());
+    }
+
     [AppFact]
     public void A_drag_is_ignored_while_its_turn_settles_and_does_not_turn_back_when_it_goes_on()
     {
@@ -80,14 +125,14 @@ public sealed class ScrollPageRectTests : AppTest
     [AppFact]
     public void Unrestricted_movement_knows_no_pages()
     {
-        var view = AddPages(Axis.Horizontal, 5, startPage: 1);
+        var view = AddPages(Axis.Horizontal, 5, startPage: 0, pageLength: 600);
         (view.movementType, view.inertia) = (ScrollPageRect.MovementType.Unrestricted, false);
 
-        User.Drag(Middle, Middle with { X = 0 });
+        User.Drag(Middle, Middle with { X = 1000 });
         StepSeconds(1);
 
         Assert.Empty(_turns);
-        Assert.Equal(-850, view.content!.AnchoredPosition.X, 0.1f);
+        Assert.Equal(450, view.content!.AnchoredPosition.X, 0.1f);
     }
 
     [AppTheory]
@@ -128,15 +173,21 @@ public sealed class ScrollPageRectTests : AppTest
         Assert.Empty(_turns);
     }
 
-    private ScrollPageRect AddPages(Axis axis, int count, int startPage, float pageLength = 400, float viewWidth = 400)
+    private ScrollPageRect AddPages(
+        Axis axis, int count, int startPage, float pageLength = 400, float viewWidth = 400, bool bothAxes = false)
     {
         var area = new Rect(300, 160, viewWidth, 400);
         var view = UiStage.AddScrollView<ScrollPageRect>(
             UiStage.AddCanvas(), area, area.Size.With(axis, count * pageLength));
-        (view.horizontal, view.vertical) = (axis == Axis.Horizontal, axis == Axis.Vertical);
+        (view.horizontal, view.vertical) = (bothAxes || axis == Axis.Horizontal, bothAxes || axis == Axis.Vertical);
         view.onPageChanged.Add(_turns.Add);
         for (var i = 0; i < count; i++)
-            UiStage.Add<UiRect>(view.content!).Size = area.Size.With(axis, pageLength);
+        {
+            var corner = Vector2.Zero.With(axis, (axis == Axis.Horizontal ? i : count - 1 - i) * pageLength);
+            var size = area.Size.With(axis, pageLength);
+            UiStage.Add<UiRect>(view.content!, corner.X, corner.Y, size.X, size.Y);
+        }
+
         view.SetPageIndex(startPage, forceRebuild: true);
         StepSeconds(2);
         return view;

@@ -5,9 +5,14 @@ public sealed class TableView() : TableViewBase(Axis.Vertical)
     [Unsaved]
     public CellVisibilityChangeEvent onCellVisibilityChanged = new();
 
-    internal TableViewIntFun? m_NumberOfRowsForTableView;
-    internal TableViewFloatFun? m_HeightForRowInTableView;
-    internal TableViewCellFun? m_CellForRowInTableView;
+    [LuaHidden]
+    public TableViewIntFun? m_NumberOfRowsForTableView;
+
+    [LuaHidden]
+    public TableViewFloatFun? m_HeightForRowInTableView;
+
+    [LuaHidden]
+    public TableViewCellFun? m_CellForRowInTableView;
 
     /// <summary>Kept for the owner of the view. Setting it asks for a reload.</summary>
     public ITableViewDataSource? dataSource { get; set => (field, m_requiresReload) = (value, true); }

@@ -5,9 +5,14 @@ public sealed class TableViewX() : TableViewBase(Axis.Horizontal)
     [Unsaved]
     public CellVisibilityChangeEvent onCellVisibilityChanged = new();
 
-    internal TableViewXIntFun? m_NumberOfColsForTableView;
-    internal TableViewXFloatFun? m_WidthForColInTableView;
-    internal TableViewXCellFun? m_CellForColInTableView;
+    [LuaHidden]
+    public TableViewXIntFun? m_NumberOfColsForTableView;
+
+    [LuaHidden]
+    public TableViewXFloatFun? m_WidthForColInTableView;
+
+    [LuaHidden]
+    public TableViewXCellFun? m_CellForColInTableView;
 
     public RowRange visibleColRange => VisibleRange;
 

@@ -9,6 +9,9 @@ public sealed class GradientTreeColor : MeshModifier
     /// <summary>Where the middle colour lies: 0 at a glyph's top, 1 at its bottom.</summary>
     public float m_ColorOffset = 0.5f;
 
+    /// <summary>Templates may name one; the gradient does not depend on it.</summary>
+    public Camera? m_UICamera;
+
     private readonly List<Vertex> iVertices = [];
 
     public override void ModifyMesh(VertexList vertices)

@@ -4,6 +4,9 @@
 /// </summary>
 public sealed class TextSpacing : MeshModifier
 {
+    /// <summary>The entries that a quad has in a triangle stream.</summary>
+    private const int StreamStride = 6;
+
     /// <summary>In canvas units.</summary>
     public float Spacing = 1;
 
@@ -17,20 +20,39 @@ public sealed class TextSpacing : MeshModifier
             return;
         }
 
-        var quads = vertices.Vertices;
-        var lines = text.Text.Split('\n');
-        foreach (var line in lines)
+        var texts = text.Text.Split('\n');
+        var start = 0;
+        foreach (var letters in texts)
         {
-            // A lone line is spread as if it had one more letter. Screens have been laid out around that.
-            var gaps = lines.Length == 1 ? line.Length : line.Length - 1;
-
             // The line feed has a quad like any character.
-            for (var i = 0; i <= line.Length && quads.Length >= 4; i++)
-            {
-                foreach (ref var corner in quads[..4])
-                    corner.Position.X += Spacing * (i - gaps * text.Alignment.Share.X);
-                quads = quads[4..];
-            }
+            var line = new Line(start, letters.Length + 1);
+            start = line.EndVertexIndex + 1;
+
+            // A lone line is spread as if it had one more letter. Screens have been laid out around that.
+            var gaps = texts.Length == 1 ? letters.Length : letters.Length - 1;
+            Spread(vertices, line, gaps * text.Alignment.Share.X);
         }
+    }
+
+    /// <param name="fixedPlace">The place in the line, counted in letters, that stays where it is.</param>
+    private void Spread(VertexList vertices, Line line, float fixedPlace)
+    {
+        var first = line.StartVertexIndex / StreamStride;
+        var count = Math.Min(line.VertexCount / StreamStride, vertices.Count / 4 - first);
+        for (var i = 0; i < count; i++)
+        {
+            foreach (ref var corner in vertices.Vertices.Slice((first + i) * 4, 4))
+                corner.Position.X += Spacing * (i - fixedPlace);
+        }
+    }
+
+    /// <summary>The stretch of a text's triangle stream that one line takes up.</summary>
+    public readonly struct Line(int startVertexIndex, int characters)
+    {
+        public int StartVertexIndex { get; } = startVertexIndex;
+
+        public int VertexCount { get; } = characters * StreamStride;
+
+        public int EndVertexIndex => StartVertexIndex + VertexCount - 1;
     }
 }

@@ -49,29 +49,29 @@ public sealed class ColliderEx : Component,
         m_mouEnter = m_mouExit = m_visible = m_invisible = null;
     }
 
-    void IContactListener.OnContactBegin(Contact contact) => m_colEnter?.Invoke(contact);
+    void IContactListener.OnContactBegin(Contact contact) => m_colEnter.UnlessStale()?.Invoke(contact);
 
-    void IContactListener.OnContactEnd(Contact contact) => m_colExit?.Invoke(contact);
+    void IContactListener.OnContactEnd(Contact contact) => m_colExit.UnlessStale()?.Invoke(contact);
 
-    void IContactListener.OnTriggerBegin(Collider other) => m_triEnter?.Invoke(other);
+    void IContactListener.OnTriggerBegin(Collider other) => m_triEnter.UnlessStale()?.Invoke(other);
 
-    void IContactListener.OnTriggerEnd(Collider other) => m_triExit?.Invoke(other);
+    void IContactListener.OnTriggerEnd(Collider other) => m_triExit.UnlessStale()?.Invoke(other);
 
-    void IPlaneContactListener.OnContactBegin(PlaneContact contact) => m_col2dEnter?.Invoke(contact);
+    void IPlaneContactListener.OnContactBegin(PlaneContact contact) => m_col2dEnter.UnlessStale()?.Invoke(contact);
 
-    void IPlaneContactListener.OnContactEnd(PlaneContact contact) => m_col2dExit?.Invoke(contact);
+    void IPlaneContactListener.OnContactEnd(PlaneContact contact) => m_col2dExit.UnlessStale()?.Invoke(contact);
 
-    void IPlaneContactListener.OnTriggerBegin(PlaneCollider other) => m_tri2dEnter?.Invoke(other);
+    void IPlaneContactListener.OnTriggerBegin(PlaneCollider other) => m_tri2dEnter.UnlessStale()?.Invoke(other);
 
-    void IPlaneContactListener.OnTriggerEnd(PlaneCollider other) => m_tri2dExit?.Invoke(other);
+    void IPlaneContactListener.OnTriggerEnd(PlaneCollider other) => m_tri2dExit.UnlessStale()?.Invoke(other);
 
-    void IMouseOverListener.OnMouseEnter() => m_mouEnter?.Invoke();
+    void IMouseOverListener.OnMouseEnter() => m_mouEnter.UnlessStale()?.Invoke();
 
-    void IMouseOverListener.OnMouseExit() => m_mouExit?.Invoke();
+    void IMouseOverListener.OnMouseExit() => m_mouExit.UnlessStale()?.Invoke();
 
-    void IVisibilityListener.OnBecameVisible() => m_visible?.Invoke();
+    void IVisibilityListener.OnBecameVisible() => m_visible.UnlessStale()?.Invoke();
 
-    void IVisibilityListener.OnBecameInvisible() => m_invisible?.Invoke();
+    void IVisibilityListener.OnBecameInvisible() => m_invisible.UnlessStale()?.Invoke();
 
     protected override void OnDestroy() => ClearActions();
 }

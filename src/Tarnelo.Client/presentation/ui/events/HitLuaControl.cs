@@ -12,9 +12,9 @@ public sealed class HitLuaControl : Component, IContactListener
 
     public void initTriggerTriggerExitHandler(Action<Collider>? callback) => TriggerExitHandler = callback;
 
-    void IContactListener.OnTriggerBegin(Collider other) => TriggerEnterHandler?.Invoke(other);
+    void IContactListener.OnTriggerBegin(Collider other) => TriggerEnterHandler.UnlessStale()?.Invoke(other);
 
-    void IContactListener.OnTriggerEnd(Collider other) => TriggerExitHandler?.Invoke(other);
+    void IContactListener.OnTriggerEnd(Collider other) => TriggerExitHandler.UnlessStale()?.Invoke(other);
 
     protected override void OnDestroy() => TriggerEnterHandler = TriggerExitHandler = null;
 }

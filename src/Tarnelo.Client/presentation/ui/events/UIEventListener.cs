@@ -97,77 +97,83 @@ public sealed class UIEventListener : EventTrigger
         }
     }
 
-    public override void OnPointerEnter(PointerEvent pointer) => onPointerEnter?.Invoke(SceneObject, pointer);
+    public override void OnPointerEnter(PointerEvent pointer) =>
+        onPointerEnter.UnlessStale()?.Invoke(SceneObject, pointer);
 
-    public override void OnPointerExit(PointerEvent pointer) => onPointerExit?.Invoke(SceneObject, pointer);
+    public override void OnPointerExit(PointerEvent pointer) =>
+        onPointerExit.UnlessStale()?.Invoke(SceneObject, pointer);
 
     public override void OnPointerDown(PointerEvent pointer)
     {
         lastclickpos = pointer.Position;
-        onPointerDown?.Invoke(SceneObject, pointer);
+        onPointerDown.UnlessStale()?.Invoke(SceneObject, pointer);
     }
 
-    public override void OnPointerUp(PointerEvent pointer) => onPointerUp?.Invoke(SceneObject, pointer);
+    public override void OnPointerUp(PointerEvent pointer) => onPointerUp.UnlessStale()?.Invoke(SceneObject, pointer);
 
     public override void OnPointerClick(PointerEvent pointer)
     {
         if (Vector2.Distance(lastclickpos, pointer.Position) > clickdict)
             return;
 
-        if (onPointerClick is not null)
+        if (onPointerClick.UnlessStale() is { } click)
         {
-            onPointerClick(SceneObject, pointer);
+            click(SceneObject, pointer);
         }
-        else if (onSpaceClick is not null && Time.RealNow - lasttime > clickDelayTime)
+        else if (onSpaceClick.UnlessStale() is { } spacedClick && Time.RealNow - lasttime > clickDelayTime)
         {
             lasttime = Time.RealNow;
-            onSpaceClick(SceneObject, pointer);
+            spacedClick(SceneObject, pointer);
         }
     }
 
-    public override void OnPotentialDrag(PointerEvent pointer) =>
-        onInitializePotentialDrag?.Invoke(SceneObject, pointer);
+    public override void OnPotentialDrag(PointerEvent pointer) => OnInitializePotentialDrag(pointer);
+
+    /// <summary>The same handler, named after its callback as the others are.</summary>
+    public void OnInitializePotentialDrag(PointerEvent pointer) =>
+        onInitializePotentialDrag.UnlessStale()?.Invoke(SceneObject, pointer);
 
     public override void OnBeginDrag(PointerEvent pointer)
     {
         _drag = pointer;
         scroll.OrNull()?.OnBeginDrag(pointer);
-        onBeginDrag?.Invoke(SceneObject, pointer);
+        onBeginDrag.UnlessStale()?.Invoke(SceneObject, pointer);
     }
 
     public override void OnDrag(PointerEvent pointer)
     {
         _drag = pointer;
         scroll.OrNull()?.OnDrag(pointer);
-        onDrag?.Invoke(SceneObject, pointer);
+        onDrag.UnlessStale()?.Invoke(SceneObject, pointer);
     }
 
     public override void OnEndDrag(PointerEvent pointer)
     {
         _drag = null;
         scroll.OrNull()?.OnEndDrag(pointer);
-        onEndDrag?.Invoke(SceneObject, pointer);
+        onEndDrag.UnlessStale()?.Invoke(SceneObject, pointer);
     }
 
-    public override void OnDrop(PointerEvent pointer) => onDrop?.Invoke(SceneObject, pointer);
+    public override void OnDrop(PointerEvent pointer) => onDrop.UnlessStale()?.Invoke(SceneObject, pointer);
 
     public override void OnScroll(PointerEvent pointer)
     {
         scroll.OrNull()?.OnScroll(pointer);
-        onScroll?.Invoke(SceneObject, pointer);
+        onScroll.UnlessStale()?.Invoke(SceneObject, pointer);
     }
 
-    public override void OnUpdateSelected(UiEvent selection) => onUpdateSelected?.Invoke(SceneObject, selection);
+    public override void OnUpdateSelected(UiEvent selection) =>
+        onUpdateSelected.UnlessStale()?.Invoke(SceneObject, selection);
 
-    public override void OnSelect(UiEvent selection) => onSelect?.Invoke(SceneObject, selection);
+    public override void OnSelect(UiEvent selection) => onSelect.UnlessStale()?.Invoke(SceneObject, selection);
 
-    public override void OnDeselect(UiEvent selection) => onDeselect?.Invoke(SceneObject, selection);
+    public override void OnDeselect(UiEvent selection) => onDeselect.UnlessStale()?.Invoke(SceneObject, selection);
 
-    public override void OnMove(MoveEvent move) => onMove?.Invoke(SceneObject, move);
+    public override void OnMove(MoveEvent move) => onMove.UnlessStale()?.Invoke(SceneObject, move);
 
-    public override void OnSubmit(UiEvent submit) => onSubmit?.Invoke(SceneObject, submit);
+    public override void OnSubmit(UiEvent submit) => onSubmit.UnlessStale()?.Invoke(SceneObject, submit);
 
-    public override void OnCancel(UiEvent cancel) => onCancel?.Invoke(SceneObject, cancel);
+    public override void OnCancel(UiEvent cancel) => onCancel.UnlessStale()?.Invoke(SceneObject, cancel);
 
     // A table's cell can be parked under the finger. It would never hear the drag end, and the list would stay held.
     protected override void OnDisable()

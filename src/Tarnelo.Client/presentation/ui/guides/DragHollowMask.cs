@@ -57,7 +57,7 @@ public sealed class DragHollowMask : HollowMaskBase, IDragHandler
 
     public static void SetHollowRectTransform(
         Graphic mask, UiRect hollow, Transform dragTarget, Transform endTarget,
-        bool testTargetCollider, bool ignoreTargetChild, bool testEndTargetCollider, bool ignoreEndTargetChild)
+        bool testTargetCollider, bool testEndTargetCollider, bool ignoreTargetChild, bool ignoreEndTargetChild)
     {
         var from = GuideTools.CalculateObjectBoundsOnGraphic(mask, dragTarget, testTargetCollider, ignoreTargetChild);
         var to = GuideTools.CalculateObjectBoundsOnGraphic(
@@ -107,7 +107,7 @@ public sealed class DragHollowMask : HollowMaskBase, IDragHandler
 
         SetHollowRectTransform(
             this, hole, dragTarget!, endTarget!,
-            testTargetCollider, ignoreTargetChild, testEndTargetCollider, ignoreEndTargetChild);
+            testTargetCollider, testEndTargetCollider, ignoreTargetChild, ignoreEndTargetChild);
     }
 
     private static void Copy(PointerEvent from, PointerEvent to)

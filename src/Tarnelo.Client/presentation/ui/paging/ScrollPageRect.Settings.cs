@@ -30,7 +30,7 @@ public sealed partial class ScrollPageRect
     /// <summary>Reads as clamped while the view is in an end zone, whatever was set.</summary>
     public MovementType movementType
     {
-        get => (MovementType)MovementInForce;
+        get => _isInEndZone ? MovementType.Clamped : (MovementType)Movement;
         set => (Movement, _isInEndZone) = ((ScrollMovement)value, false);
     }
 

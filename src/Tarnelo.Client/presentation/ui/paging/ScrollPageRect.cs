@@ -15,7 +15,8 @@ public sealed partial class ScrollPageRect : Scroller
 
     /// <summary>
     /// The end zones, where movement is clamped and so no page turns. The first reaches from the start to x times the
-    /// first page's length; the last begins at 1 + y times the last page's start. (-1, 1) puts both out of reach.
+    /// first page's length; the last begins at 1 + y times the last page's start. Only a page that is long enough to
+    /// be scrolled into its zone and out again has one.
     /// </summary>
     [Saved]
     private Vector2 m_HorizontalClampAccurancy = new(0.3f, 0.005f);
@@ -27,8 +28,14 @@ public sealed partial class ScrollPageRect : Scroller
     [Saved]
     private int m_PageIndex;
 
-    /// <summary>Zero, and then the far edge of each page, measured from the content's top left corner.</summary>
-    private Vector2[] m_PageLocalPos = new Vector2[2];
+    /// <summary>Zero, and then the far edge of each page, measured from the content's left or top edge.</summary>
+    private float[] m_PageLocalPos = new float[2];
+
+    /// <summary>The page on which the present drag began.</summary>
+    private int _grabbedPage;
+
+    /// <summary>The axis along which the pages follow each other. Across it the view is an ordinary one.</summary>
+    private Axis _pagingAxis;
 
     private bool m_OnTurnPage;
     private bool _isInEndZone;
@@ -41,30 +48,22 @@ public sealed partial class ScrollPageRect : Scroller
     /// <summary>Raised with the page index on each turn, also one past the first or last page.</summary>
     public ScrollPageTurnPageEvent onPageChanged { get; set; } = new();
 
+    /// <summary>The current page. A drag that has turned pages keeps those it came through until it ends.</summary>
     protected override Rect Limits
     {
         get
         {
-            var (start, end) = PageEdges;
-            return new Rect(new Vector2(ContentBounds.Left + start.X, ContentBounds.Top - end.Y), end - start);
+            var other = IsDragging ? _grabbedPage : m_PageIndex;
+            var (start, end) = (SpanOf(Math.Min(m_PageIndex, other)).Start, SpanOf(Math.Max(m_PageIndex, other)).End);
+            return _pagingAxis == Axis.Horizontal
+                ? ContentBounds with { X = ContentBounds.Left + start, Width = end - start }
+                : ContentBounds with { Y = ContentBounds.Top - end, Height = end - start };
         }
     }
-
-    protected override ScrollMovement MovementInForce => _isInEndZone ? ScrollMovement.Clamped : Movement;
 
     protected override bool IgnoresDrag => m_OnTurnPage;
 
     private int PageCount => Content.OrNull()?.Transform.ChildCount ?? 0;
-
-    /// <summary>Pages may have been taken away since the index was set.</summary>
-    private (Vector2 Start, Vector2 End) PageEdges
-    {
-        get
-        {
-            var page = Math.Clamp(m_PageIndex, 0, m_PageLocalPos.Length - 2);
-            return (m_PageLocalPos[page], m_PageLocalPos[page + 1]);
-        }
-    }
 
     /// <summary>Whether a page turn is still settling. Drags are ignored meanwhile.</summary>
     public bool OnTurnPage() => m_OnTurnPage;
@@ -79,7 +78,10 @@ public sealed partial class ScrollPageRect : Scroller
             UpdateBounds();
         }
 
-        m_PageIndex = Math.Max(0, Math.Min(index, PageCount - 1));
+        // The zone belongs to the page that is left, and would cut the spring short.
+        var page = Math.Max(0, Math.Min(index, PageCount - 1));
+        _isInEndZone &= page == m_PageIndex;
+        m_PageIndex = page;
     }
 
     /// <summary>Places the view within the current page: 0 at its left end, 1 at its right.</summary>
@@ -95,18 +97,29 @@ public sealed partial class ScrollPageRect : Scroller
     }
 
     /// <summary>Finds out at once whether the view is in an end zone. Every late frame does.</summary>
-    public void CalculateMovementType() => _isInEndZone =
-        (Horizontal && IsInEndZone(Axis.Horizontal, HorizontalPosition, m_HorizontalClampAccurancy))
-        || (Vertical && IsInEndZone(Axis.Vertical, 1 - VerticalPosition, m_VerticalClampAccurancy));
+    public void CalculateMovementType() => _isInEndZone = Movement == ScrollMovement.Elastic && IsInEndZone();
+
+    /// <summary>The view has nothing to do once the layout is complete.</summary>
+    public void LayoutComplete()
+    {
+    }
+
+    /// <summary>Nor once the graphics are.</summary>
+    public void GraphicUpdateComplete()
+    {
+    }
+
+    protected override bool IsClampedOn(Axis axis) => base.IsClampedOn(axis) || _isInEndZone || axis != _pagingAxis;
 
     protected override void UpdateBounds()
     {
         base.UpdateBounds();
         var pages = Content is { IsAlive: true } ? Content.Transform.Children : [];
+        _pagingAxis = Vertical && (!Horizontal || AreStacked(pages)) ? Axis.Vertical : Axis.Horizontal;
         Array.Resize(ref m_PageLocalPos, Math.Max(pages.Length, 1) + 1);
-        m_PageLocalPos[1] = default;
+        m_PageLocalPos[1] = 0;
         for (var i = 0; i < pages.Length; i++)
-            m_PageLocalPos[i + 1] = m_PageLocalPos[i] + (pages[i].UiRect?.Size ?? default);
+            m_PageLocalPos[i + 1] = m_PageLocalPos[i] + (pages[i].UiRect?.Size.On(_pagingAxis) ?? 0);
     }
 
     protected override void OnOverstretch(Axis axis, float stretch, float travel)
@@ -135,23 +148,51 @@ public sealed partial class ScrollPageRect : Scroller
 
         base.OnLateFrame();
         m_OnTurnPage &= Velocity.Length() > SettledSpeed;
+        _grabbedPage = IsDragging ? _grabbedPage : m_PageIndex;
         CalculateMovementType();
     }
 
-    /// <summary>A distance from the content's start as a share of the whole way that it can scroll.</summary>
-    private float Progress(Axis axis, Vector2 distance) =>
-        (ContentBounds.Size - ViewBounds.Size).On(axis) is > 0 and var hidden ? distance.On(axis) / hidden : 0;
+    private static bool AreStacked(ReadOnlySpan<Transform> pages) =>
+        pages is [var first, .., var last]
+        && Vector3.Abs(last.LocalPosition - first.LocalPosition) is var way && way.Y > way.X;
 
+    /// <summary>A page's edges. Pages may have been taken away since its index was stored.</summary>
+    private (float Start, float End) SpanOf(int page)
+    {
+        page = Math.Clamp(page, 0, m_PageLocalPos.Length - 2);
+        return (m_PageLocalPos[page], m_PageLocalPos[page + 1]);
+    }
+
+    /// <summary>A place in the current page as a share of the whole way that the content can scroll.</summary>
     private float WithinPage(Axis axis, float t)
     {
         UpdateBounds();
-        var (start, end) = PageEdges;
-        return Progress(axis, Vector2.Lerp(start, end - ViewBounds.Size, t));
+        if (Hidden(axis) <= Slack)
+            return 0;
+        if (axis != _pagingAxis)
+            return t;
+
+        var (start, end) = SpanOf(m_PageIndex);
+        return float.Lerp(start, end - ViewBounds.Size.On(axis), t) / Hidden(axis);
     }
 
-    private bool IsInEndZone(Axis axis, float progress, Vector2 zones) =>
-        progress <= Progress(axis, m_PageLocalPos[1]) * zones.X
-        || progress >= Progress(axis, m_PageLocalPos[^2]) * (1 + zones.Y);
+    private bool IsInEndZone()
+    {
+        var (progress, zones) = _pagingAxis == Axis.Horizontal
+            ? (HorizontalPosition, m_HorizontalClampAccurancy)
+            : (1 - VerticalPosition, m_VerticalClampAccurancy);
+        if (PageCount <= 1 || Hidden(_pagingAxis) <= Slack)
+            return true;
+
+        // A zone that covered all the way that its page can scroll would hold the view on that page for good.
+        var (start, end) = SpanOf(m_PageIndex);
+        var (place, furthest) = (progress * Hidden(_pagingAxis), end - ViewBounds.Size.On(_pagingAxis));
+        if (m_PageIndex == 0)
+            return end * zones.X is var limit && limit < furthest && place <= limit;
+
+        var onset = start * (1 + zones.Y);
+        return m_PageIndex >= PageCount - 1 && onset > start && onset < furthest && place >= onset;
+    }
 
     public sealed class ScrollPageRectEvent : Signal<Vector2>;
 

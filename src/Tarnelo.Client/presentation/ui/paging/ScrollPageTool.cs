@@ -13,6 +13,10 @@ public sealed class ScrollPageTool : Component, IDragHandler
     /// <summary>The grid that holds the items.</summary>
     public GridLayoutGroup? itemConnect;
 
+    /// <summary>Kept for the templates and scripts that set it; paging does not depend on it.</summary>
+    [LuaHidden]
+    public bool buttonPageEnable;
+
     /// <summary>How far a drag has to go to turn the page, in canvas units.</summary>
     public int m_dragNum;
 
@@ -35,8 +39,7 @@ public sealed class ScrollPageTool : Component, IDragHandler
     /// <summary>The current page, counted from 0.</summary>
     public int GetPageNum => m_nowPage;
 
-    /// <summary>Kept for the scripts that set it; paging does not depend on it.</summary>
-    public bool SetButtonStatus { private get; set; }
+    public bool SetButtonStatus { set => buttonPageEnable = value; }
 
     private float Position
     {
