@@ -31,7 +31,7 @@ public sealed class NetManagerTests : ScriptTest
     {
         Assert.Equal(QX_SocketStatus.Disconnected, _net.GetCurrSocketStatus(ST_Attack));
         var peer = Connect(ST_Attack);
-        Assert.True(Eval<bool>("QX_NetManager.Instance:GetCurrSocketStatus(1) == QX_SocketStatus.Success"));
+        Assert.True(Eval<bool>("QX_NetManager.GetInstance():GetCurrSocketStatus(1) == QX_SocketStatus.Success"));
 
         peer.Send("a", "", "c");
         StepUntil(() => _net.m_Sockets[1]!._readBuffer.Size == 3);

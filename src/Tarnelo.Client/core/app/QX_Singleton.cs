@@ -10,5 +10,6 @@ public abstract class QX_Singleton<T>
     [LuaBound]
     public static T Instance => m_instance ??= new T();
 
+    [LuaBound]
     public static T GetInstance() => Instance;
 }
