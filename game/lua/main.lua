@@ -17,12 +17,10 @@ function Main()
     local services = Resources.Load("services"):Instantiate()
     services.SurvivesSceneLoads = true
 
-    routine.start(function()
-        models.load()
-        quality.restore()
-        screens.start(services)
-        screens.show(require "hall.hall")
-    end)
+    quality.restore()
+    models.load()
+    screens.start(services)
+    screens.show(require "hall.hall")
 end
 
 function KvelUpdate()

@@ -11,7 +11,7 @@ local logbook = {
 function logbook.record(kind, room, points)
     table.insert(logbook.catches, 1, { kind = kind, room = room, points = points })
     logbook.catches[KEPT_CATCHES + 1] = nil
-    print(("Caught a %s for %d points"):format(kind.name, points))
+    print(("Caught: %s, %d points"):format(kind.name, points))
 end
 
 return logbook

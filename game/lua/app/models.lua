@@ -5,17 +5,19 @@ local species = require "data.species"
 local models = {}
 
 local originals = {}
+local pending = #species
 
--- Waits, so it is for a routine.
 function models.load()
-    local pending = #species
     for _, kind in ipairs(species) do
         KvelFramework.GameObjectLoadManager.Instance:Load(kind.key .. "@prefabs/fishes", nil, function(_, model)
             originals[kind] = model
             pending = pending - 1
         end)
     end
-    repeat routine.wait() until pending == 0
+end
+
+function models.areLoaded()
+    return pending == 0
 end
 
 function models.of(kind)

@@ -1,6 +1,7 @@
 -- Changes between screens behind a curtain. A screen is a class with `sceneOf(...)`, `init(...)`, `update(delta)` and
 -- `close()`; it is made once its scene has loaded.
 
+local models = require "app.models"
 local reflect = require "reflect"
 local view = require "app.view"
 
@@ -24,8 +25,9 @@ local function loadScene(name)
     end)
     reflect.call(loader, "StartLoadScene", name)
 
-    -- This always waits a frame, in which the scene's components start.
-    repeat routine.wait() until isLoaded
+    repeat routine.wait() until isLoaded and models.areLoaded()
+
+    -- The scene's components start in the next frame.
     routine.wait()
 end
 

@@ -48,7 +48,10 @@ function Fish:init(spawn, kind, model)
     -- A model that has swum before comes back with its animator switched off.
     self.animator.Enabled = true
     self.animator:Play("swim", math.random())
-    self.position = self.transform.Position
+
+    -- It waits out of sight with its entity until the path takes its first step.
+    self.position = Bridge.GetPosition(self.id)
+    self.transform.Position = self.position
     self:pose(1)
 end
 

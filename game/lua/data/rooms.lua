@@ -13,13 +13,13 @@ return require "data.keyed" {
     {
         key = "vents", name = "Ember Vents", blurb = "Scalding water, where the serpent hunts",
         crowd = 36, isHot = true,
-        fish = { "sardine", "clownfish", "tang", "bannerfish", "bannerfish", "puffer", "puffer", "turtle" },
+        fish = { "sardine", "clownfish", "clownfish", "tang", "bannerfish", "puffer", "lionfish", "lionfish" },
         giants = { "serpent", "serpent", "shark" },
     },
     {
         key = "trench", name = "Midnight Trench", blurb = "Sunken ruins. Your lantern is the only sun",
         crowd = 32, isDark = true,
-        fish = { "sardine", "tang", "jellyfish", "jellyfish", "bannerfish", "puffer", "angler", "angler" },
+        fish = { "sardine", "sardine", "tang", "jellyfish", "jellyfish", "squid", "squid", "angler" },
         giants = { "serpent", "shark" },
     },
 }

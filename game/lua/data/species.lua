@@ -13,6 +13,8 @@ return require "data.keyed" {
     { key = "bannerfish", name = "Bannerfish", points = 50, toughness = 4, seconds = 24, shoal = 1 },
     { key = "puffer", name = "Pufferfish", points = 80, toughness = 6, seconds = 28, shoal = 1 },
     { key = "jellyfish", name = "Rose Jelly", points = 60, toughness = 5, seconds = 36, shoal = 2, isUpright = true },
+    { key = "squid", name = "Firefly Squid", points = 100, toughness = 7, seconds = 19, shoal = 1 },
+    { key = "lionfish", name = "Lionfish", points = 120, toughness = 9, seconds = 28, shoal = 1 },
     { key = "turtle", name = "Sea Turtle", points = 200, toughness = 14, seconds = 34, shoal = 1 },
     { key = "angler", name = "Anglerfish", points = 250, toughness = 16, seconds = 30, shoal = 1 },
     {

@@ -14,7 +14,7 @@ public sealed class PlayThroughTests
         app.AwaitLine("Showing lagoon");
 
         display.Send("mousemove 700 320 mousedown 1");
-        app.AwaitLine("Caught a ");
+        app.AwaitLine("Caught: ");
         display.Send("mouseup 1 key Escape");
         app.AwaitLine("Showing hall", occurrence: 2);
 
