@@ -8,6 +8,8 @@ public sealed class FileReplacement : IDisposable
 {
     private const string DraftSuffix = ".draft";
 
+    private static readonly string DraftPattern = $".{new string('?', 32)}-*{DraftSuffix}";
+
     // Tells this process's drafts, which may still be in use, from those that a killed one left behind.
     private static readonly string OwnPrefix = $".{Guid.NewGuid():N}-";
     private static int _draftCount;
@@ -27,16 +29,23 @@ public sealed class FileReplacement : IDisposable
 
     public Stream Stream { get; }
 
-    /// <summary>Deletes the drafts that earlier processes were killed over, if the folder exists.</summary>
+    /// <summary>
+    /// Deletes the drafts that earlier processes ended over. It never fails: what cannot be deleted is left.
+    /// </summary>
     public static void DeleteAbandonedDrafts(string folder, SearchOption depth)
     {
         if (!Directory.Exists(folder))
             return;
 
-        foreach (var draft in Directory.GetFiles(folder, $".*{DraftSuffix}", depth))
+        var options = new EnumerationOptions
+        {
+            RecurseSubdirectories = depth == SearchOption.AllDirectories,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+        };
+        foreach (var draft in Directory.GetFiles(folder, DraftPattern, options))
         {
             if (!Path.GetFileName(draft).StartsWith(OwnPrefix, StringComparison.Ordinal))
-                File.Delete(draft);
+                DeleteUnlessOpen(draft);
         }
     }
 
@@ -64,6 +73,18 @@ public sealed class FileReplacement : IDisposable
         {
             // Closing flushes, and so fails on a full disk: just when the draft most needs to go.
             Discard();
+        }
+    }
+
+    private static void DeleteUnlessOpen(string draft)
+    {
+        try
+        {
+            File.OpenHandle(draft, share: FileShare.None, options: FileOptions.DeleteOnClose).Dispose();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A second running copy of the application may be writing it.
         }
     }
 }

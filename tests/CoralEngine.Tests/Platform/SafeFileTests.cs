@@ -18,16 +18,19 @@ public sealed class SafeFileTests
     }
 
     [Fact]
-    public void A_sweep_deletes_the_drafts_of_other_processes_but_not_one_in_use()
+    public void A_sweep_deletes_abandoned_drafts_but_not_one_in_use_nor_a_stranger()
     {
         using var files = new TempFolder();
-        files.Write("sub/.0123-1.draft", "abandoned");
+        files.Write($"sub/.{Guid.NewGuid():N}-1.draft", "abandoned");
+        var stranger = files.Write("sub/.letter-1.draft", "not ours");
+        var another = files[$"sub/.{Guid.NewGuid():N}-1.draft"];
+        using var anotherProcess = new FileStream(another, FileMode.CreateNew, FileAccess.ReadWrite);
         using var replacement = new FileReplacement(files["sub/a.txt"]);
 
         FileReplacement.DeleteAbandonedDrafts(files.Path, SearchOption.AllDirectories);
         replacement.Commit();
 
-        Assert.Equal([files["sub/a.txt"]], Directory.GetFiles(files["sub"]));
+        Assert.Equal([another, stranger, files["sub/a.txt"]], Directory.GetFiles(files["sub"]).Order());
     }
 
     [Theory]

@@ -145,6 +145,9 @@ public sealed partial class AppLauncher : AppBehaviour
         Panel?.SceneObject.IsActive = true;
         yield return null;
 
+        // A download that the last process was killed over has left its draft, which may be large.
+        FileReplacement.DeleteAbandonedDrafts(Utility.GetRuntimePersistentDataPath(), SearchOption.AllDirectories);
+
         SetProgress(0);
         yield return AppExtractResources.Instance.CoExtractResources(force: false);
 

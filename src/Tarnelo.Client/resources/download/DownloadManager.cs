@@ -9,8 +9,8 @@ public sealed class DownloadManager : AppBehaviour
 
     public DownloadManager()
     {
-        _reportProgress = r => onDownloadProgress?.Invoke(r.id, r.url, r.savePath, r.progress);
-        _reportFinish = r => onDownloadFinish?.Invoke(r.id, r.url, r.savePath, r.error);
+        _reportProgress = r => onDownloadProgress.UnlessStale()?.Invoke(r.id, r.url, r.savePath, r.progress);
+        _reportFinish = r => onDownloadFinish.UnlessStale()?.Invoke(r.id, r.url, r.savePath, r.error);
     }
 
     /// <summary>Gets the id, the URL and the save path.</summary>
@@ -29,7 +29,7 @@ public sealed class DownloadManager : AppBehaviour
         var request = new DownloadRequest(id, url, savePath);
         _downloadList.Add(request);
         request.Start();
-        onDownloadStart?.Invoke(id, url, savePath);
+        onDownloadStart.UnlessStale()?.Invoke(id, url, savePath);
         return request;
     }
 

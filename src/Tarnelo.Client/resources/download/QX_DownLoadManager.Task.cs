@@ -34,7 +34,10 @@ public sealed partial class QX_DownLoadManager
         public long currLength => m_file?.Length ?? 0;
 
         /// <summary>Started and not finished.</summary>
-        public bool Loading { get; private set; }
+        public bool isLoad { get; private set; }
+
+        /// <inheritdoc cref="isLoad"/>
+        public bool Loading => isLoad;
 
         internal List<DownloadCompleteCallback> onComplete { get; } = [];
 
@@ -46,7 +49,7 @@ public sealed partial class QX_DownLoadManager
         internal void BeginLoad()
         {
             Log.Info($"DownLoad From Server: {curURL}");
-            Loading = true;
+            isLoad = true;
             innerRequest = downloadType == DownloadType.Head ? WebRequest.Head(curURL) : WebRequest.Get(curURL);
             innerRequest.Send();
         }
@@ -73,12 +76,12 @@ public sealed partial class QX_DownLoadManager
 
             // A callback that clears the queue empties this list, and so abandons the callbacks after it.
             for (var index = 0; index < onComplete.Count; index++)
-                Guarded.Raise(() => onComplete[index](request, m_error is null));
+                Guarded.Raise(() => onComplete[index].UnlessStale()?.Invoke(request, m_error is null));
         }
 
         internal void Dispose()
         {
-            (IsDisposed, Loading) = (true, false);
+            (IsDisposed, isLoad) = (true, false);
             (downStatus, downloadType) = (DownStatus.None, DownloadType.None);
             onComplete.Clear();
             innerRequest?.Dispose();
@@ -113,7 +116,7 @@ public sealed partial class QX_DownLoadManager
         private void Finish(string? error)
         {
             m_file?.Dispose();
-            (m_error, Loading, downStatus) = (error, false, DownStatus.DONE);
+            (m_error, isLoad, downStatus) = (error, false, DownStatus.DONE);
             if (error is not null)
                 return;
 

@@ -9,8 +9,8 @@ public sealed class UnzipManager : AppBehaviour
 
     public UnzipManager()
     {
-        _reportProgress = r => onUnzipProgress?.Invoke(r.id, r.zipPath, r.destDir, r.progress);
-        _reportFinish = r => onUnzipFinish?.Invoke(r.id, r.zipPath, r.destDir, r.error);
+        _reportProgress = r => onUnzipProgress.UnlessStale()?.Invoke(r.id, r.zipPath, r.destDir, r.progress);
+        _reportFinish = r => onUnzipFinish.UnlessStale()?.Invoke(r.id, r.zipPath, r.destDir, r.error);
     }
 
     /// <summary>Gets the id, the archive and the folder.</summary>
@@ -29,7 +29,7 @@ public sealed class UnzipManager : AppBehaviour
         var request = new UnzipRequest(id, zipPath, destDir);
         _unzipList.Add(request);
         request.Start();
-        onUnzipStart?.Invoke(id, zipPath, destDir);
+        onUnzipStart.UnlessStale()?.Invoke(id, zipPath, destDir);
         return request;
     }
 

@@ -51,7 +51,7 @@ public sealed class UrlAssetLoadManager : AppBehaviour
                 _ => WebRequest.Get(task.url, new TextureHandler(isReadable: false)),
             };
             yield return request.Send();
-            Guarded.Raise(() => task.callback?.Invoke(task.serial, request));
+            Guarded.Raise(() => task.callback.UnlessStale()?.Invoke(task.serial, request));
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class WexoWebRequest : Component
     public void GetTexture(string url, Action<Texture?>? callback)
     {
         var handler = new TextureHandler(isReadable: true);
-        Run(WebRequest.Get(url, handler), _ => callback?.Invoke(handler.Texture));
+        Run(WebRequest.Get(url, handler), _ => callback.UnlessStale()?.Invoke(handler.Texture));
     }
 
     /// <summary>The callback gets null after a failure.</summary>
@@ -29,7 +29,7 @@ public sealed class WexoWebRequest : Component
     {
         if (request.Failed)
             Log.Info($"GetAssetBundle isNetworkError or isHttpError url: {url}");
-        callback?.Invoke(((BundleHandler)request.Handler).Bundle);
+        callback.UnlessStale()?.Invoke(((BundleHandler)request.Handler).Bundle);
     });
 
     /// <summary>Fetches a WAV sound, the one kind that the engine decodes. A failure is not called back.</summary>
@@ -39,7 +39,7 @@ public sealed class WexoWebRequest : Component
         Run(WebRequest.Get(url, handler), request =>
         {
             if (!request.Failed)
-                callback?.Invoke(handler.Clip!);
+                callback.UnlessStale()?.Invoke(handler.Clip!);
         });
     }
 
@@ -51,16 +51,16 @@ public sealed class WexoWebRequest : Component
         Run(WebRequest.Upload(url, "POST", Encoding.UTF8.GetBytes(json), "application/json;charset=utf-8"), request =>
         {
             Log.Info($"{request.StatusCode}");
-            callback?.Invoke(request);
+            callback.UnlessStale()?.Invoke(request);
         });
 
     /// <summary>The callback gets the text of the reply, or that of the error after a failure.</summary>
     public void PostJsonEa(string url, string json, Action<string>? callback) =>
-        PostJson(url, json, request => callback?.Invoke(request.Error ?? request.Text));
+        PostJson(url, json, request => callback.UnlessStale()?.Invoke(request.Error ?? request.Text));
 
     /// <summary>The callback is told whether the server took the bytes.</summary>
     public void UploadByPut(string url, byte[] bytes, Action<bool>? callback) =>
-        Run(WebRequest.Upload(url, "PUT", bytes), request => callback?.Invoke(!request.Failed));
+        Run(WebRequest.Upload(url, "PUT", bytes), request => callback.UnlessStale()?.Invoke(!request.Failed));
 
     protected override void OnDestroy()
     {
@@ -74,7 +74,7 @@ public sealed class WexoWebRequest : Component
         using (request)
         {
             yield return request.Send();
-            callback?.Invoke(request);
+            callback.UnlessStale()?.Invoke(request);
         }
     }
 

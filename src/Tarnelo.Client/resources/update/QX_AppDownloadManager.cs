@@ -77,7 +77,7 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
         var part = m_currPart;
         StopDownload();
         if (!status.isOk)
-            SendOutcome(isSuccess: false);
+            SendFail();
         else if (part is null ? UpdateFault.Try(Config) : UpdateFault.Try(() => ZipConfig(part)))
             Update();
         else
@@ -123,8 +123,7 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
             part.isDown = IsOnDisk(part);
             if (!part.isDown)
             {
-                CreateDownload(part.downloadUrl, part.savePath, part.md5);
-                m_currPart = part;
+                DownloadApp(part);
                 return;
             }
 
@@ -136,7 +135,7 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
             return;
 
         if (UpdateFault.Try(ZipCombine))
-            SendOutcome(isSuccess: true);
+            SendSuccess();
         else
             DiscardPackage();
     }
@@ -173,11 +172,21 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
     private void DiscardPackage()
     {
         UpdateFault.Try(() => QX_Tools.DeleteFile(m_savePath));
-        SendOutcome(isSuccess: false);
+        SendFail();
     }
+
+    private void SendSuccess() => SendOutcome(isSuccess: true);
+
+    private void SendFail() => SendOutcome(isSuccess: false);
 
     private void SendOutcome(bool isSuccess) => QX_ForLuaDelegateEvents.Send(
         QX_ForLuaDefine.DownAppSuccess, new QX_LuaData { isSuccess = isSuccess, url = m_savePath });
+
+    private void DownloadApp(QX_AppData part)
+    {
+        CreateDownload(part.downloadUrl, part.savePath, part.md5);
+        m_currPart = part;
+    }
 
     private void CreateDownload(string url, string savePath, string md5)
     {

@@ -183,7 +183,7 @@ public sealed partial class QX_Compress : QX_IComponent, IDisposable
         var isSuccess = uncompressSuccess && UpdateFault.Try(RecordVersions);
         RaiseProgress(1);
         ChangeUpdateStep(QX_CompressStep.Step_UpdateFinish);
-        m_cb?.Invoke(isSuccess);
+        m_cb.UnlessStale()?.Invoke(isSuccess);
     }
 
     private void RecordVersions()
@@ -201,7 +201,7 @@ public sealed partial class QX_Compress : QX_IComponent, IDisposable
     {
         Step = step;
         if (step == QX_CompressStep.Step_UpdateFail)
-            m_cb?.Invoke(false);
+            m_cb.UnlessStale()?.Invoke(false);
         QX_EventManager.Instance.Trigger(QX_CompressStepEvent.Get().Reset(step, error));
     }
 }

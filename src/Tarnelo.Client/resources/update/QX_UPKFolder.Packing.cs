@@ -24,7 +24,7 @@ public static partial class QX_UPKFolder
 
         var files = Array.FindAll(fileList, file => Path.GetExtension(file) != ".meta");
         var entries = LayOut(files, Path.GetDirectoryName(Path.GetFullPath(Utility.WithSlashes(inpath)))!);
-        var copier = new CodeProgress(progress, entries);
+        var copier = new Copier(new CodeProgress(progress), entries);
         Log.Info($"文件数量 : {entries.Count}");
         Log.Info($"文件总大小 : {copier.Total}");
 

@@ -20,7 +20,7 @@ public static partial class QX_UPKFolder
     {
         using var archive = File.OpenRead(Locate(inpath));
         var entries = ReadIndex(archive);
-        var copier = new CodeProgress(progress, entries);
+        var copier = new Copier(new CodeProgress(progress), entries);
         foreach (var entry in entries)
         {
             var climbs = Utility.WithSlashes(entry.path).Split('/').Contains("..");
@@ -85,6 +85,18 @@ public static partial class QX_UPKFolder
         }
     }
 
+    /// <summary>Hands the progress of one packing or unpacking to its callback, if it has one.</summary>
+    public sealed class CodeProgress(QX_ProgressDelegate? callback)
+    {
+        public QX_ProgressDelegate? m_QX_ProgressDelegate = callback;
+
+        public void SetProgressPercent(long fileSize, long processSize) =>
+            m_QX_ProgressDelegate?.Invoke(fileSize, processSize);
+
+        /// <summary>Does nothing: the archive is not compressed, so the two sizes say nothing new.</summary>
+        public void SetProgress(long inSize, long outSize) { }
+    }
+
     /// <summary>One entry of the index.</summary>
     /// <param name="startPos">Where the file's bytes begin, counted from the start of the archive.</param>
     private sealed record OneFileInfor(int id, int startPos, int size, string path)
@@ -93,7 +105,7 @@ public static partial class QX_UPKFolder
     }
 
     /// <summary>Copies the files of one archive piece by piece, and reports each piece.</summary>
-    private sealed class CodeProgress(QX_ProgressDelegate? m_QX_ProgressDelegate, List<OneFileInfor> entries)
+    private sealed class Copier(CodeProgress progress, List<OneFileInfor> entries)
     {
         private readonly byte[] m_piece = new byte[PIECE_SIZE];
         private long m_processed;
@@ -108,7 +120,7 @@ public static partial class QX_UPKFolder
                 input.ReadExactly(piece);
                 output.Write(piece);
                 m_processed += piece.Length;
-                m_QX_ProgressDelegate?.Invoke(Total, m_processed);
+                progress.SetProgressPercent(Total, m_processed);
             }
         }
     }

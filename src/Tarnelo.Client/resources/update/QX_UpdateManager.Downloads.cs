@@ -95,10 +95,13 @@ public sealed partial class QX_UpdateManager
         ForgetPass();
 
         // An update of packages alone is not done before they have been extracted.
-        if (QX_Config.ResVersion != ServerInt(Keys.ResVersion))
-            FinishUpdate(savesConfig: m_hasAllResources);
-        else
-            QX_Config.UpdateDownLoadCount = 0;
+        if (QX_Config.ResVersion == ServerInt(Keys.ResVersion))
+            UpdateFault.Try(() => QX_Config.UpdateDownLoadCount = 0);
+        else if (!FinishUpdate(savesConfig: m_hasAllResources))
+            return;
+
+        if (m_isCompressWaiting)
+            Compress();
     }
 
     private void ForgetPass()

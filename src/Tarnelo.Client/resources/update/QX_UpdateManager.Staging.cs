@@ -17,13 +17,18 @@ public sealed partial class QX_UpdateManager
     private Dictionary<string, QX_FileData> m_installedEarly = [];
 
     private bool m_hasAllResources;
+    private bool m_isCompressWaiting;
 
     /// <summary>
     /// Asks for the next folder of packages to be extracted, or ends the update when none is left. The first call is
-    /// the caller's, once the pass has ended; the app root makes the others.
+    /// the caller's; the app root makes the others. While files are pending, it waits for the end of their pass.
     /// </summary>
     public void Compress()
     {
+        m_isCompressWaiting = m_maxCount > 0;
+        if (m_isCompressWaiting)
+            return;
+
         if (m_compressDir.TryDequeue(out var folder))
         {
             // The note goes when the server's game config takes the place of the file.

@@ -81,7 +81,7 @@ public sealed partial class QX_UpdateManager
 
     private void AskForApp()
     {
-        QX_Config.AppDownLoadCount++;
+        UpdateFault.Try(() => QX_Config.AppDownLoadCount++);
         Log.Info("QX_UpdateStepType.DownApp");
         RaiseDownApp();
     }

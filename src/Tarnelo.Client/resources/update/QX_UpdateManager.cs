@@ -35,10 +35,10 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
         var check = ++m_checkSerial;
         ForgetPass();
         ForgetPackages();
-        m_hasAllResources = false;
+        m_hasAllResources = m_isCompressWaiting = false;
         QX_DownLoadManager.Instance.ClearAllDoanload();
         QX_DownLoadManager.Instance.IsBackGround(isBackGround);
-        UpdateFault.Try(DeleteAbandonedDrafts);
+        DeleteAbandonedDrafts();
 
         Log.Info($"CheckUpdate:{key}");
         if (!string.IsNullOrEmpty(json))

@@ -23,6 +23,19 @@ public sealed class AppLauncherTests : LaunchTest
     }
 
     [AppFact]
+    public void A_later_launch_deletes_what_an_unfinished_download_has_left()
+    {
+        Extract();
+        var (draft, whole) = (InDataRoot($"download/.{Guid.NewGuid():N}-7.draft"), InDataRoot("download/hall.ab"));
+        SafeFile.Write(draft, "half a bundle");
+        SafeFile.Write(whole, "a bundle");
+
+        Launch();
+
+        Assert.Equal([whole], Directory.GetFiles(InDataRoot("download")));
+    }
+
+    [AppFact]
     public void A_restart_from_a_script_prefers_downloaded_scripts_to_loose_and_packaged_ones()
     {
         Launch();

@@ -27,6 +27,30 @@ public sealed class WebHelperTests : DownloadTest
     }
 
     [AppFact]
+    public void A_texture_a_bundle_and_a_sound_outlive_the_requests_that_brought_them()
+    {
+        Files.Pack(("bundles/fish.ab/eye.svg", TestContent.Swatch("black", width: 6)));
+        var bundleUrl = Server.Serve("fish.ab", File.ReadAllBytes(Files["shipped/fish.ab"]));
+        var pictureUrl = Server.Serve("a.png", PixelData.Filled(3, 2, new Color32(1, 2, 3)).EncodePng());
+        byte[] wave =
+        [
+            .. "RIFF"u8, 40, 0, 0, 0, .. "WAVEfmt "u8, 16, 0, 0, 0, 1, 0, 1, 0, 0x40, 0x1F, 0, 0, 0x80, 0x3E, 0, 0,
+            2, 0, 16, 0, .. "data"u8, 4, 0, 0, 0, 0, 0x40, 0, 0x80,
+        ];
+
+        var texture = (Texture)Await(() => Web.GetTexture(pictureUrl, _heard.Add))!;
+        var bundle = (Bundle)Await(() => Web.GetAssetBundle(bundleUrl, _heard.Add))!;
+        var clip = (AudioClip)Await(() => Web.GetAudioClip(Server.Serve("a.wav", wave), _heard.Add))!;
+        Step(2);
+
+        Assert.Equal((true, new Color32(1, 2, 3)), (texture.IsAlive, texture.Pixels![2, 1]));
+        Assert.Equal(6, ((Texture)bundle.Load("eye", typeof(Texture))!).Width);
+        Assert.Equal([0.5f, -1], clip.Samples);
+        Assert.Null(Await(() => Web.GetTexture(bundleUrl, _heard.Add)));
+        Assert.Null(Await(() => Web.GetAssetBundle(pictureUrl, _heard.Add)));
+    }
+
+    [AppFact]
     public void Uploads_use_their_methods_and_content_types()
     {
         var url = Server.Serve("api", "thanks");

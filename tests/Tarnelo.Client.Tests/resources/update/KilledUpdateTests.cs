@@ -89,7 +89,7 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
             {
                 var path = Path.Join(copy, name);
                 SafeFile.Write(path, bytes);
-                SafeFile.Write(Path.Join(Path.GetDirectoryName(path), ".0123-1.draft"), "half a file");
+                SafeFile.Write(Path.Join(Path.GetDirectoryName(path), $".{Guid.Empty:N}-1.draft"), "half a file");
             }
         }
 

@@ -9,11 +9,18 @@ internal static class TestPackage
     /// <summary>A 7z archive around the UPK archive "name.upk" of these files.</summary>
     public static byte[] Make(string name, params (string Path, string Text)[] files)
     {
+        // Kept where every load context finds it, since the same few packages serve dozens of starts.
+        var key = $"{nameof(TestPackage)}:{name}:{string.Concat(files)}";
+        if (AppContext.GetData(key) is byte[] made)
+            return [.. made];
+
         using var work = new TempFolder();
         foreach (var (path, text) in files)
             work.Write($"files/{path}", text);
         QX_UPKFolder.PackFolder(work["files/"], work[$"{name}.upk"], progress: null);
-        return Compress(work, $"{name}.upk");
+        var package = Compress(work, $"{name}.upk");
+        AppContext.SetData(key, package);
+        return [.. package];
     }
 
     public static byte[] Compress(TempFolder work, params string[] arguments)
