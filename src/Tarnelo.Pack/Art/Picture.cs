@@ -33,7 +33,8 @@ internal sealed class Picture(string path, byte[] bytes, ImageSettings settings)
         catch (Exception error) when (error is not OutOfMemoryException)
         {
             // The SVG library has no exception of its own for a drawing that it cannot make sense of.
-            throw new ContentException(path, error.Message);
+            var isPlain = error is InvalidDataException or ArgumentException { ParamName: null };
+            throw new ContentException(path, isPlain ? error.Message : "This is not an SVG drawing that can be read.");
         }
     }
 
@@ -50,8 +51,10 @@ internal sealed class Picture(string path, byte[] bytes, ImageSettings settings)
     {
         var scale = IsVector ? settings.Scale : 1;
         var size = new Vector2(pixels.Width, pixels.Height);
-        return new SpriteLayout(
-            Name, corner, size, settings.Pivot, settings.PixelsPerUnit * scale, settings.Border * scale);
+        var (pixelsPerUnit, border) = (settings.PixelsPerUnit * scale, settings.Border * scale);
+        return float.IsNormal(pixelsPerUnit) && float.IsFinite(border.Length())
+            ? new SpriteLayout(Name, corner, size, settings.Pivot, pixelsPerUnit, border)
+            : throw new ContentException(path, "Its pixelsPerUnit or border is out of range.");
     }
 
     private PixelData DrawSvg()

@@ -66,7 +66,7 @@ public sealed partial class ParticleSystem : Component
         {
             _isPrewarmDue = false;
             for (var step = 0; step < PrewarmSteps; step++)
-                Advance(Lifetime.Y / PrewarmSteps);
+                Advance(MathF.Max(0, Lifetime.Y) / PrewarmSteps);
         }
 
         Advance(Time.Delta);
