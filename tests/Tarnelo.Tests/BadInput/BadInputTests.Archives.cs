@@ -53,6 +53,17 @@ public sealed partial class BadInputTests
         });
     }
 
+    [AppTheory]
+    [InlineData("0105F0FFFFFF7F", "a count is impossible")]
+    [InlineData("0104070B010001212101260C10000000", "too large a dictionary")]
+    public void A_7z_header_that_asks_for_gigabytes_is_refused_unread(string header, string expected)
+    {
+        var archive = WithHeader([0x37, 0x7A, 0xBC, 0xAF, 0x27, 0x1C, .. new byte[26]], Convert.FromHexString(header));
+
+        Assert.Equal(1, LZMABridge.lzmaExtract(AsFile(archive), Output, null));
+        Assert.Contains(expected, Assert.Single(Logged(LogLevel.Error)));
+    }
+
     private static void MakePackage(string path)
     {
         using var package = new FilePackage(path, FileAccess.Write);
