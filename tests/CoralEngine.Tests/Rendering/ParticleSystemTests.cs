@@ -43,4 +43,17 @@ public sealed class ParticleSystemTests : AppTest
         _system.SceneObject.IsActive = false;
         Assert.Equal(0, _system.Count);
     }
+
+    [AppFact]
+    public void Prewarming_never_runs_time_backwards()
+    {
+        (_system.Prewarm, _system.Burst, _system.Lifetime) = (true, 100, new Vector2(1, -1));
+        _system.SceneObject.IsActive = false;
+        _system.SceneObject.IsActive = true;
+        _system.SizeOverLife = [1, 0];
+        new SceneObject().AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
+        Step();
+
+        Assert.InRange(_system.Count, 1, 100);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Text;
 using Compress.UPK;
 using KvelFramework;
 
@@ -7,38 +8,46 @@ namespace Tarnelo.Tests;
 
 public sealed partial class BadInputTests
 {
-    private const string Names = "a.txt\nlua/ui/b.lua\nempty";
+    private const string LongName = "lua/ui/hall/panel.lua";
+
+    /// <summary>Only just stays inside its folder.</summary>
+    private const string EdgeName = "a/b/../../c";
+
     private const int SevenZipStartLength = 32;
 
+    private static readonly string[] Names = ["a.txt", LongName, "empty"];
     private static readonly byte[] Sample = new Random(1).GetItems("fish and bullets"u8, 120);
 
     [AppFact]
     public void Archives_are_unpacked_or_refused()
     {
         WriteLooseFiles();
+        var upk = Made(path => QX_UPKFolder.PackFolder(Files["loose"], path, null));
+        var plain = SevenZip("-mhc=off");
 
         Check(
             new("file package", Made(MakePackage), ReadPackage, Invalid),
             new("LZMA", Made(path => Utility.LzmaDataToFile(Sample, path)),
                 bytes => Utility.DeLzmaDataToFile(bytes, $"{Output}/data"), Invalid),
-            new("zip", Zip(Names), Unzip, Invalid, typeof(IOException)),
-            new("zip names", Names, names => Unzip(Zip(Text(names))), Invalid, typeof(IOException)),
+            new("zip", Zip(Names.Select(name => (name, Sample))), Unzip, Invalid, typeof(IOException)),
+            new("zip name", EdgeName, name => Unzip(Zip([(Fitted(name), Sample)])), Invalid, typeof(IOException)),
+            new("UPK", upk, Unpack, Invalid, typeof(IOException)),
+            new("UPK name", EdgeName, name => Unpack(Renamed(upk, Encoding.ASCII, name)), Invalid, typeof(IOException)),
             new("7z", SevenZip(), Extract),
-            SevenZipHeader("7z packed header", SevenZip()),
-            SevenZipHeader("7z plain header", SevenZip("-mhc=off")),
-            SevenZipHeader("7z header of many coders", SevenZip("-mhc=off", "-ms=off", "-mf=BCJ2", "-m0=PPMd")),
-            new("UPK", Made(path => QX_UPKFolder.PackFolder(Files["loose"], path, null)),
-                bytes => QX_UPKFolder.UnPackFolder(AsFile(bytes), Output, null), Invalid, typeof(IOException)));
+            new("7z name", EdgeName, name => Forge(plain, Renamed(HeaderOf(plain), Encoding.Unicode, name))),
+            Header("7z packed header", SevenZip()),
+            Header("7z plain header", plain),
+            Header("7z header of many coders", SevenZip("-mhc=off", "-ms=off", "-mf=BCJ2", "-m0=PPMd")));
 
         void Unzip(byte[] bytes) => Utility.UnzipToFolder(AsFile(bytes), Output);
 
+        void Unpack(byte[] bytes) => QX_UPKFolder.UnPackFolder(AsFile(bytes), Output, null);
+
         void Extract(byte[] bytes) => LZMABridge.lzmaExtract(AsFile(bytes), Output, (_, _) => { });
 
-        Reader SevenZipHeader(string name, byte[] archive)
-        {
-            var start = SevenZipStartLength + BinaryPrimitives.ReadInt32LittleEndian(archive.AsSpan(12));
-            return new(name, archive[start..], header => Extract(WithHeader(archive[..start], header)));
-        }
+        void Forge(byte[] archive, byte[] header) => Extract(WithHeader(archive[..^HeaderOf(archive).Length], header));
+
+        Reader Header(string name, byte[] archive) => new(name, HeaderOf(archive), header => Forge(archive, header));
     }
 
     [AppFact]
@@ -49,7 +58,7 @@ public sealed partial class BadInputTests
         Assert.All(["-m0=LZMA", "-m0=Copy", "-m0=PPMd", "-m0=BZip2", "-mf=BCJ", "-mf=BCJ2", "-ms=off"], option =>
         {
             Assert.Equal(0, LZMABridge.lzmaExtract(AsFile(SevenZip(option)), Files[option], null));
-            Assert.Equal(Sample, File.ReadAllBytes(Files[$"{option}/lua/ui/b.lua"]));
+            Assert.Equal(Sample, File.ReadAllBytes(Files[$"{option}/{LongName}"]));
         });
     }
 
@@ -71,8 +80,17 @@ public sealed partial class BadInputTests
             package.UpdateFile(id, crc32: 0, Sample, length: 8);
     }
 
-    private static byte[] Zip(string names) =>
-        Zip(names.Split('\n').Where(name => name != "").Select(name => (name, Sample)));
+    private static string Fitted(byte[] name) => Text(name).PadRight(LongName.Length, '_')[..LongName.Length];
+
+    /// <summary>Gives an entry another name of the same length, so that the rest of the archive holds.</summary>
+    private static byte[] Renamed(byte[] archive, Encoding encoding, byte[] name)
+    {
+        byte[] renamed = [.. archive];
+        encoding.GetBytes(Fitted(name), renamed.AsSpan(archive.IndexOf(encoding.GetBytes(LongName))));
+        return renamed;
+    }
+
+    private static byte[] HeaderOf(byte[] sevenZip) => sevenZip[^BitConverter.ToInt32(sevenZip, 20)..];
 
     private static byte[] Zip(IEnumerable<(string Name, byte[] Bytes)> files)
     {
@@ -81,7 +99,7 @@ public sealed partial class BadInputTests
         {
             foreach (var (name, bytes) in files)
             {
-                var entry = zip.CreateEntry(name[..Math.Min(name.Length, 5000)]);
+                var entry = zip.CreateEntry(name);
                 entry.LastWriteTime = DateTimeOffset.UnixEpoch.AddYears(30);
                 using var stream = entry.Open();
                 stream.Write(bytes);
@@ -103,7 +121,7 @@ public sealed partial class BadInputTests
 
     private void WriteLooseFiles()
     {
-        foreach (var name in Names.Split('\n'))
+        foreach (var name in Names)
             Files.Write($"loose/{name}", name == "empty" ? [] : Sample);
     }
 
