@@ -24,7 +24,7 @@ public sealed partial class BadInputTests : LuaTest
 
     private readonly List<Exception> _thrown = [];
     private readonly List<string> _complaints = [];
-    private Thread? _feeder;
+    private readonly Thread _feeder = Thread.CurrentThread;
 
     public BadInputTests()
     {
@@ -65,21 +65,16 @@ public sealed partial class BadInputTests : LuaTest
         var mutator = new Mutator(int.Parse(Setting("SEED") ?? "1"));
         var rounds = reader.Rounds * int.Parse(Setting("SCALE") ?? "1");
         var faults = new Dictionary<string, byte[]>();
-        var (round, input) = (0, reader.Valid);
+        var input = reader.Valid;
 
-        // On a thread of its own, so that an input that hangs is reported like any other.
-        _feeder = new Thread(() =>
+        // Nothing can take the main thread back from a reader that hangs, but the run can end with the input named.
+        using var watchdog = new Timer(_ => Environment.FailFast(Report(reader, "it hangs", input)));
+        for (var round = 0; round <= rounds; round++, input = mutator.Mutate(reader.Valid, reader.IsText))
         {
-            for (; round <= rounds; round++, input = mutator.Mutate(reader.Valid, reader.IsText))
-            {
-                if (FaultOf(reader, input) is { } fault)
-                    faults.TryAdd(fault, input);
-            }
-        });
-        _feeder.IsBackground = true;
-        _feeder.Start();
-        for (var seen = -1; !_feeder.Join(Patience); seen = round)
-            Assert.True(round > seen, Report(reader, "it hangs", input));
+            watchdog.Change(Patience, Timeout.InfiniteTimeSpan);
+            if (FaultOf(reader, input) is { } fault)
+                faults.TryAdd(fault, input);
+        }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults.Select(each => Report(reader, each.Key, each.Value))));
     }
@@ -89,7 +84,7 @@ public sealed partial class BadInputTests : LuaTest
         _thrown.Clear();
         lock (_complaints)
             _complaints.Clear();
-        Directory.Delete(Output, recursive: true);
+        Directory.Delete(Files["sandbox"], recursive: true);
         Directory.CreateDirectory(Output);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
