@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Http.Headers;
 
@@ -10,15 +11,12 @@ public static class WebTransport
 
     private const string FilePrefix = "file://";
 
-    // Each request brings its own time limit. Bodies are not decompressed, so lengths and ranges count file bytes.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        UseCookies = false,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
+    private static readonly HttpClient PoolingClient = CreateClient(TimeSpan.FromMinutes(5));
+    private static readonly HttpClient OneShotClient = CreateClient(TimeSpan.Zero);
+
+    // An HTTP/1.0 server hangs up after each reply without saying so. The pool would send the next requests down those
+    // dying connections, and under load one of them runs out of retries.
+    private static readonly ConcurrentDictionary<string, bool> OneShotServers = [];
 
     /// <summary>Adds a header to a message, or to its content when it is a header of the content.</summary>
     /// <exception cref="ArgumentException">The header holds a line break, which would smuggle in another.</exception>
@@ -66,7 +64,24 @@ public static class WebTransport
     internal static Task<HttpResponseMessage> SendAsync(HttpRequestMessage message, CancellationToken token) =>
         message.RequestUri is { IsFile: true } file
             ? Task.FromResult(AnswerFromFile(message, Uri.UnescapeDataString(file.AbsolutePath)))
-            : Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
+            : AskServerAsync(message, token);
+
+    // Each request brings its own time limit. Bodies are not decompressed, so lengths and ranges count file bytes.
+    private static HttpClient CreateClient(TimeSpan connectionLifetime) =>
+        new(new SocketsHttpHandler { UseCookies = false, PooledConnectionLifetime = connectionLifetime })
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
+
+    private static async Task<HttpResponseMessage> AskServerAsync(HttpRequestMessage message, CancellationToken token)
+    {
+        var server = message.RequestUri!.Authority;
+        var client = OneShotServers.ContainsKey(server) ? OneShotClient : PoolingClient;
+        var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token);
+        if (response.Version == HttpVersion.Version10)
+            OneShotServers[server] = true;
+        return response;
+    }
 
     private static HttpResponseMessage AnswerFromFile(HttpRequestMessage message, string path)
     {

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 
 namespace CoralEngine.Tests;
@@ -30,6 +32,28 @@ public sealed class WebRequestTests : AppTest
         Assert.Equal("abc", _server.Requests[0].Headers["X-Token"]);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
         Assert.Throws<ArgumentException>(() => request.SetHeader("X-Token", "a\r\nX-Other: b"));
+    }
+
+    [AppFact]
+    public void A_connection_to_a_server_of_the_old_protocol_is_never_used_twice()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        List<TcpClient> connections = [];
+
+        // Each connection is left open and deaf, as one is whose server has not quite hung up yet.
+        while (connections.Count < 3)
+        {
+            var request = WebRequest.Get($"http://{listener.LocalEndpoint}/").Send();
+            StepUntil(listener.Pending);
+            connections.Add(listener.AcceptTcpClient());
+            connections[^1].GetStream().ReadByte();
+            connections[^1].GetStream().Write("HTTP/1.0 200 OK\r\nContent-Length: 2\r\n\r\nok"u8);
+            StepUntil(() => request.IsDone);
+            Assert.Equal("ok", request.Text);
+        }
+
+        connections.ForEach(connection => connection.Dispose());
     }
 
     [AppTheory]
