@@ -17,7 +17,7 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
             Lifetime.Run<Device>(nameof(Device.UpdateFrom), state));
     }
 
-    public sealed class Device : WholeUpdateTest
+    public sealed class Device() : WholeUpdateTest(hasScripts: false)
     {
         private readonly Dictionary<string, byte[]> _seen = [];
         private string _copies = "";
@@ -100,7 +100,7 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
                 try
                 {
                     return Directory.GetFiles(Files["data"], "*", SearchOption.AllDirectories)
-                        .Where(file => !file.EndsWith(".draft") && !file.EndsWith(".lua"))
+                        .Where(file => !file.EndsWith(".draft"))
                         .ToDictionary(
                             file => Path.GetRelativePath(Files["data"], file),
                             file => (File.ReadAllBytes(file), File.GetLastWriteTimeUtc(file)));

@@ -10,7 +10,8 @@ public abstract class UpdateTest : ScriptTest
 {
     private bool _isPassOver;
 
-    protected UpdateTest()
+    /// <param name="hasScripts">Starting Lua is much of the cost of a start, and the pipeline needs none.</param>
+    protected UpdateTest(bool hasScripts = true)
     {
         Files.Write("shipped/pkgInfo.txt", "0\n1\n0\n");
         Server.Serve("locate", $$"""{"data":"{{Server.Url("config/GameConfig.ini")}}"}""");
@@ -18,7 +19,11 @@ public abstract class UpdateTest : ScriptTest
 
         App = new SceneObject("App").AddComponent<QX_App>();
         App.InitApp();
-        StartLua();
+        if (hasScripts)
+            StartLua();
+        else
+            App.LuaManager!.Enabled = false;
+
         Listen<QX_GameconfigIsOkEvent>(App.OnGameconfigIsOkEvent);
         Listen<QX_UpdateCompressEvent>(App.OnUpdateCompressEvent);
         Listen<QX_UpdateStepEvent>(App.OnUpdateStepEvent);

@@ -8,7 +8,8 @@ public abstract class WholeUpdateTest : UpdateTest
 {
     private static readonly (string, string)[] ShippedFiles = [("a.txt", "a0"), ("keep.txt", "kept")];
 
-    protected WholeUpdateTest()
+    protected WholeUpdateTest(bool hasScripts = true)
+        : base(hasScripts)
     {
         var oldList = ("UpdateFile.xml", TestPackage.ResourceList(ShippedFiles));
         Files.Write("shipped/pkgInfo.txt", "2\n3\n0\n");
