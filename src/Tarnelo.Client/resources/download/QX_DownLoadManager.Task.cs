@@ -12,10 +12,10 @@ public sealed partial class QX_DownLoadManager
             downloadType = savePath == "" ? DownloadType.Content : DownloadType.Head;
         }
 
-        public string curURL { get; }
+        public string curURL { get; private set; }
 
         /// <summary>Empty for a download into memory.</summary>
-        public string savePath { get; }
+        public string savePath { get; private set; }
 
         public DownStatus downStatus { get; private set; }
 
@@ -83,6 +83,7 @@ public sealed partial class QX_DownLoadManager
         {
             (IsDisposed, isLoad) = (true, false);
             (downStatus, downloadType) = (DownStatus.None, DownloadType.None);
+            curURL = savePath = "";
             onComplete.Clear();
             innerRequest?.Dispose();
             m_file?.Dispose();

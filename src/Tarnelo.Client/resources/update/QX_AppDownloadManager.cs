@@ -26,6 +26,7 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
     {
         QX_EventManager.Instance.AddListener<QX_DownloadProgressEvent>(OnDownloadProgressEvent, DownloadChannel.FILES);
         QX_EventManager.Instance.AddListener<QX_DownloadStatuesEvent>(OnDownloadStatuesEvent, DownloadChannel.FILES);
+        QX_ForLuaDelegateEvents.AddEvent(nameof(QX_ForLuaDefine.ContinueDownApp), OnContinueDownAppEvent);
     }
 
     private static string ConfigSavePath => Keys.PersistentPath + Keys.AppConfigName;
@@ -54,6 +55,9 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
         ForgetParts();
         m_url = m_savePath = "";
     }
+
+    /// <summary>Does nothing: the app root answers this message, with a new <see cref="Init"/>.</summary>
+    private static void OnContinueDownAppEvent(string message) { }
 
     private static bool IsOnDisk(QX_AppData part)
     {

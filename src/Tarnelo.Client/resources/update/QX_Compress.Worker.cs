@@ -17,7 +17,7 @@ public sealed partial class QX_Compress
     public static float UnCompressFileProgress
     {
         get => m_nCurUnCompressFileProgress;
-        private set => m_nCurUnCompressFileProgress = value;
+        set => m_nCurUnCompressFileProgress = value;
     }
 
     private static IEnumerator WaitFor(Thread worker)

@@ -6,7 +6,7 @@ public sealed partial class QX_UpdateManager
     /// <summary>The "INSTALL_TYPE" that lifts the limit on attempts.</summary>
     private const int UNLIMITED_ATTEMPTS = -1;
 
-    /// <summary>The records of the pass by their URL, for the progress events.</summary>
+    /// <summary>The copies that the pass is downloading by their URL, for the progress events.</summary>
     private readonly Dictionary<string, QX_UpdateData> m_updateDataList = [];
 
     /// <summary>The records whose download failed, until the scripts ask for them again.</summary>
@@ -17,6 +17,15 @@ public sealed partial class QX_UpdateManager
 
     /// <summary>The downloads that the pass has started, for the log.</summary>
     private int icount;
+
+    private static QX_UpdateData Copy(QX_UpdateData record)
+    {
+        var copy = QX_ComponentPool.Acquire<QX_UpdateData>();
+        (copy.size, copy.progress, copy.index) = (record.size, record.progress, record.index);
+        (copy.saveUrl, copy.downloadUrl, copy.versionPath) = (record.saveUrl, record.downloadUrl, record.versionPath);
+        (copy.fileName, copy.md5, copy.indexs) = (record.fileName, record.md5, record.indexs);
+        return copy;
+    }
 
     private void ForUpdate()
     {
@@ -63,16 +72,17 @@ public sealed partial class QX_UpdateManager
     private void Download(string url, QX_UpdateData record)
     {
         Log.Info($"download222222:{url} {icount++}");
-        m_updateDataList[url] = record;
+        var copy = m_updateDataList[url] = Copy(record);
+        copy.downloadUrl = url;
         Request(url, (request, isDone) =>
         {
-            if (isDone && UpdateFault.Try(() => Stage(record, request.Data)))
+            if (isDone && UpdateFault.Try(() => Stage(copy, request.Data)))
             {
                 OnStaged(url);
                 return;
             }
 
-            m_continueUpdateData.Add(record);
+            m_continueUpdateData.Add(copy);
             ReportFailure(QX_DownloadType.downloadRes, request.StatusCode, url);
         });
     }
@@ -106,7 +116,7 @@ public sealed partial class QX_UpdateManager
 
     private void ForgetPass()
     {
-        foreach (var record in m_currUpdateList.Values)
+        foreach (var record in m_currUpdateList.Values.Concat(m_updateDataList.Values))
             QX_ComponentPool.Release(record);
         m_currUpdateList.Clear();
         m_updateDataList.Clear();
