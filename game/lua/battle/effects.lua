@@ -53,7 +53,7 @@ function Effects:catch(point, points, purse)
         self:coin(point, 50 + coins * 7, 0.15 + index * 0.035, purse)
     end
     self:spark(point, 6 + coins * 3)
-    self:number(point + Vector3.Up * 30, points, 0.62 + coins * 0.035)
+    self:number(point + Vector3.Up * 50, points, 1.1 + coins * 0.05)
 end
 
 function Effects:coin(point, spread, rest, purse)

@@ -19,8 +19,8 @@ function roomChooser.show(screen, firstRoom, enter)
         for dot = 1, #rooms do
             node.find(screen, "Dots/" .. dot, CoralEngine.Image).Color = dot == id and LIT or UNLIT
         end
-        node.find(screen, "Previous", CoralEngine.Button).Interactable = id > 1
-        node.find(screen, "Next", CoralEngine.Button).Interactable = id < #rooms
+        node.find(screen, "Previous").IsActive = id > 1
+        node.find(screen, "Next").IsActive = id < #rooms
     end
 
     -- Pages count from 0.

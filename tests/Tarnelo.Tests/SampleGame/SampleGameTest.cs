@@ -38,7 +38,7 @@ public abstract class SampleGameTest : LuaTest
     protected void Enter(string room)
     {
         var page = Array.IndexOf(Rooms, room);
-        for (var turn = 0; turn < Rooms.Length - 1; turn++)
+        while (Shows("Previous"))
             User.Click(Ui("Previous"));
         for (var turn = 0; turn < page; turn++)
             User.Click(Ui("Next"));
