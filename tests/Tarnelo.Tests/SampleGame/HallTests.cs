@@ -30,7 +30,8 @@ public sealed class HallTests : SampleGameTest
         Enter("lagoon");
         Leave();
 
-        (string Level, bool Detail, bool Haze)[] levels = [("Low", false, false), ("Medium", true, false), ("High", true, true)];
+        (string Level, bool Detail, bool Haze)[] levels =
+            [("Low", false, false), ("Medium", true, false), ("High", true, true)];
         foreach (var (level, detail, haze) in levels)
         {
             User.Click(Ui($"Quality/{level}"));
