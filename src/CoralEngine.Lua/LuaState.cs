@@ -72,13 +72,6 @@ public sealed partial class LuaState : IDisposable
     /// <summary>The table with a global, possibly dotted name, or null.</summary>
     public LuaTable? GetTable(string name) => Lookup<LuaTable>(name, "table");
 
-    /// <summary>The global table.</summary>
-    public LuaTable GetGlobals()
-    {
-        ThrowIfDisposed();
-        return new LuaTable(Stack, Globals);
-    }
-
     /// <summary>
     /// Lets go of all objects that Lua has dropped, and of the Lua values that compiled code has dropped.
     /// </summary>

@@ -20,17 +20,6 @@ internal sealed unsafe partial class SdlWindow
     /// <summary>Where in the window the picture goes: in the middle, as large as its shape allows.</summary>
     public Rect PictureArea { get; private set; }
 
-    public PixelSize DisplaySize
-    {
-        get
-        {
-            var mode = SDL_GetDesktopDisplayMode(SDL_GetDisplayForWindow(_window));
-            return mode is null
-                ? FrameSize
-                : new PixelSize((int)(mode->w * mode->pixel_density), (int)(mode->h * mode->pixel_density));
-        }
-    }
-
     public bool IsFullScreen => SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
 
     private float FramePixelsPerPixel => Size == FrameSize ? 1 : PictureArea.Width / Size.Width;

@@ -13,8 +13,6 @@ public sealed class SafeList<T>
 
     public int Count => _slotOf.Count;
 
-    public bool Contains(T item) => _slotOf.ContainsKey(item);
-
     /// <summary>Appends the item, unless it is in the list already.</summary>
     public bool Add(T item)
     {

@@ -37,7 +37,6 @@ public static class Engine
         {
             ComponentSchedule.Run(Callback.FixedStep);
             Contacts.Step();
-            Routine.ResumeAll(RoutinePhase.FixedStep);
         }
 
         ComponentSchedule.StartNewcomers();

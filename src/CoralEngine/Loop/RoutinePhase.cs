@@ -3,7 +3,6 @@ namespace CoralEngine;
 /// <summary>The points in a frame at which routines resume.</summary>
 internal enum RoutinePhase
 {
-    FixedStep,
     Frame,
     EndOfFrame,
 }

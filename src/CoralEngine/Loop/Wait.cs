@@ -6,9 +6,6 @@ public sealed class Wait
     private Wait(RoutinePhase phase, float duration = 0, bool isRealTime = false) =>
         (Phase, Duration, IsRealTime) = (phase, duration, isRealTime);
 
-    /// <summary>Resumes after the components' next fixed step.</summary>
-    public static Wait FixedStep { get; } = new(RoutinePhase.FixedStep);
-
     /// <summary>Resumes once the frame has been drawn.</summary>
     public static Wait EndOfFrame { get; } = new(RoutinePhase.EndOfFrame);
 

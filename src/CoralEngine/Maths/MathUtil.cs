@@ -18,9 +18,6 @@ public static class MathUtil
     public static float Repeat(float value, float length) =>
         length > 0 ? Math.Clamp(value - MathF.Floor(value / length) * length, 0, length) : 0;
 
-    /// <summary>The shortest turn from one angle to another, in degrees within -180..180.</summary>
-    public static float AngleBetween(float from, float to) => 180 - Repeat(180 - (to - from), 360);
-
     /// <summary>One step of a critically damped spring, which nears its target quickly and never passes it.</summary>
     /// <param name="velocity">Kept by the caller from step to step.</param>
     /// <param name="smoothTime">About how long the way takes, in seconds.</param>

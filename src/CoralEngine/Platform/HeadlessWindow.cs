@@ -5,8 +5,6 @@ internal sealed class HeadlessWindow(PixelSize initialSize) : IWindow
 {
     public PixelSize Size { get; private set; } = initialSize;
 
-    public PixelSize DisplaySize { get; } = initialSize;
-
     public bool IsFullScreen { get; private set; }
 
     public string Clipboard { get; set; } = "";

@@ -6,9 +6,6 @@ public interface IWindow
     /// <summary>The size of the drawn picture in pixels, which is also the space of pointer positions.</summary>
     PixelSize Size { get; }
 
-    /// <summary>The size in pixels of the display that the window is on.</summary>
-    PixelSize DisplaySize { get; }
-
     bool IsFullScreen { get; }
 
     string Clipboard { get; set; }

@@ -9,9 +9,6 @@ public static class Screen
 
     public static Vector2 Size => new(Width, Height);
 
-    /// <summary>The resolution of the display, however much of it the window covers.</summary>
-    public static PixelSize DisplaySize => Window.DisplaySize;
-
     public static bool IsFullScreen => Window.IsFullScreen;
 
     private static IWindow Window => Engine.Host.Window;

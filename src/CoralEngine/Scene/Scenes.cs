@@ -15,19 +15,6 @@ public static partial class Scenes
 
     internal static List<Transform> RootList { get; } = [];
 
-    /// <summary>The first component of that type on an active object, or null.</summary>
-    public static T? FindComponent<T>()
-        where T : class
-    {
-        foreach (var root in Roots)
-        {
-            if (root.SceneObject.IsActive && root.SceneObject.GetComponentInChildren<T>() is { } found)
-                return found;
-        }
-
-        return null;
-    }
-
     /// <summary>Appends every component of that type on an active object to <paramref name="results"/>.</summary>
     public static void FindComponents<T>(List<T> results)
         where T : class
@@ -37,14 +24,6 @@ public static partial class Scenes
             if (root.SceneObject.IsActive)
                 root.SceneObject.GetComponentsInChildren(results);
         }
-    }
-
-    /// <summary>The first active object with that tag, or null.</summary>
-    public static SceneObject? FindWithTag(string tag)
-    {
-        using var candidates = new ScratchList<Transform>();
-        FindComponents(candidates.Items);
-        return candidates.Items.Find(candidate => candidate.SceneObject.Tag == tag)?.SceneObject;
     }
 
     /// <summary>

@@ -144,9 +144,6 @@ public sealed partial class Transform : Component
     /// <summary>Turns the object about its own axes, by Euler angles in degrees.</summary>
     public void Rotate(Vector3 angles) => LocalRotation *= Rotations.FromEuler(angles);
 
-    /// <summary>Turns <see cref="Forward"/> towards a world point, keeping the object upright.</summary>
-    public void LookAt(Vector3 point) => Rotation = Rotations.Facing(point - Position, Vector3.UnitY);
-
     private static Vector3 ScaleOf(in Matrix4x4 matrix, Quaternion rotation)
     {
         var unrotated = matrix * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));

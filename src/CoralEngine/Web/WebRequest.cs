@@ -37,8 +37,6 @@ public sealed class WebRequest(string url, string method = "GET", DownloadHandle
     /// <summary>The length that the reply announces, in bytes; for HEAD, that of the body a GET would bring.</summary>
     public long? ContentLength => _reply?.Length;
 
-    public long DownloadedBytes => _body?.Received ?? 0;
-
     /// <summary>The share of the body that has arrived, 0 to 1; 0 until the end while its length is unknown.</summary>
     public override float Progress => Result == WebResult.Success ? 1 : _body?.Progress ?? 0;
 

@@ -27,7 +27,7 @@ public sealed class TransformTests : AppTest
     public void Reparenting_keeps_the_world_place_unless_told_otherwise()
     {
         var parent = new SceneObject("parent").Transform;
-        (parent.Position, parent.Angles, parent.LocalScale) = (new Vector3(3, 4, 5), new Vector3(10, 20, 30), new Vector3(2));
+        (parent.Position, parent.Angles, parent.LocalScale) = (new(3, 4, 5), new(10, 20, 30), new(2));
         var child = new SceneObject("child").Transform;
         (child.Position, child.Angles, child.LocalScale) = (Vector3.One, new Vector3(0, 45, 0), new Vector3(-1, 1, 3));
 
@@ -81,17 +81,18 @@ public sealed class TransformTests : AppTest
         var stepwise = Rotations.AroundAxis(Vector3.UnitY, y) * Rotations.AroundAxis(Vector3.UnitX, x) *
             Rotations.AroundAxis(Vector3.UnitZ, z);
 
-        Near.Equal(Vector3.Transform(new Vector3(1, 2, 3), stepwise), Vector3.Transform(new Vector3(1, 2, 3), rotation));
+        var point = new Vector3(1, 2, 3);
+        Near.Equal(Vector3.Transform(point, stepwise), Vector3.Transform(point, rotation));
         Near.Equal(new Vector3(x, y, z), rotation.ToEuler(), 0.01f);
     }
 
     [AppFact]
-    public void Looking_at_a_point_turns_forward_to_it_even_straight_up()
+    public void Facing_a_point_turns_forward_to_it_even_straight_up()
     {
         var eye = new SceneObject().Transform;
         foreach (var point in new Vector3[] { new(1, 2, -3), new(0, 4, 0), new(0, 0, -1) })
         {
-            eye.LookAt(point);
+            eye.Rotation = Rotations.Facing(point, Vector3.UnitY);
             Near.Equal(point.Normalized(), eye.Forward);
         }
     }
