@@ -16,9 +16,6 @@ public sealed partial class LuaFunction : LuaReference, IExpiring
     public static LuaFunction? Behind(Delegate? callback) =>
         callback is { HasSingleTarget: true } ? callback.Target as LuaFunction : null;
 
-    /// <summary>Whether a delegate was made from a function of a state that has since been disposed.</summary>
-    public static bool IsStale(Delegate? callback) => Behind(callback) is { IsAlive: false };
-
     /// <summary>
     /// Calls with any number of boxed arguments and gives every result; numbers come back as doubles.
     /// </summary>

@@ -42,9 +42,9 @@ public sealed unsafe partial class LuaState
             if (results > 0)
                 lua_insert(thread, -results - 1);
         }
-        catch (Exception exception)
+        catch (Exception error)
         {
-            state.PushFailure(callback, exception);
+            state.PushFailure(callback, error);
             results = 1;
         }
 

@@ -67,7 +67,7 @@ using CoralEngine.Lua;
 // Tweening
 [assembly: LuaBoundTypes(
     typeof(Tweens), typeof(Tween), typeof(TweenSequence), typeof(Easing),
-    Except = [nameof(Tweens.DropCallbacks)])]
+    Except = [nameof(Tweens.DropStaleCallbacks)])]
 
 // Physics
 [assembly: LuaBoundTypes(

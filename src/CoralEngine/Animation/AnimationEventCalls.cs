@@ -13,17 +13,13 @@ internal static class AnimationEventCalls
         receiver.GetComponents(components.Items);
         foreach (var component in components.Items)
         {
-            try
-            {
-                if (component.IsAlive)
-                    Find(component.GetType(), entry.Function)?.Invoke(component, entry);
-            }
-            catch (Exception error)
-            {
-                Log.Exception(error, component);
-            }
+            if (component.IsAlive)
+                Guarded.Call(component, entry, Invoke);
         }
     }
+
+    private static void Invoke(Component component, AnimationEvent entry) =>
+        Find(component.GetType(), entry.Function)?.Invoke(component, entry);
 
     private static MethodInvoker? Find(Type type, string name)
     {

@@ -58,16 +58,7 @@ public sealed class Animator : Component
     internal static void AdvanceAll()
     {
         foreach (var animator in Running)
-        {
-            try
-            {
-                animator.Advance(Time.Delta);
-            }
-            catch (Exception error)
-            {
-                Log.Exception(error, animator);
-            }
-        }
+            Guarded.Call(animator, Time.Delta, static (animator, seconds) => animator.Advance(seconds));
     }
 
     protected override void OnEnable() => Running.Add(this);

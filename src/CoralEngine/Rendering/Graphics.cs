@@ -60,16 +60,7 @@ public static class Graphics
     internal static void SubmitSources(DrawList list)
     {
         for (var i = 0; i < Sources.Count; i++)
-        {
-            try
-            {
-                Sources[i].Submit(list);
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception);
-            }
-        }
+            Guarded.Call(Sources[i], list, static (source, list) => source.Submit(list));
     }
 
     internal static void Draw(in DrawCall call)

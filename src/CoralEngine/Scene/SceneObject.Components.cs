@@ -181,15 +181,8 @@ public sealed partial class SceneObject
         GetComponents(listeners.Items);
         foreach (var listener in listeners.Items)
         {
-            try
-            {
-                if (listener is Component { IsRunning: true })
-                    tell(listener, notice);
-            }
-            catch (Exception error)
-            {
-                Log.Exception(error, listener as Component);
-            }
+            if (listener is Component { IsRunning: true })
+                Guarded.Call(listener, notice, tell);
         }
     }
 

@@ -50,10 +50,10 @@ public static partial class Tweens
     /// Forgets the functions that can no longer be called, such as those of a script state that has ended. A tween
     /// goes on without its completion callback, but ends without its getter or setter.
     /// </summary>
-    public static void DropCallbacks(Predicate<Delegate?> isStale)
+    public static void DropStaleCallbacks()
     {
         foreach (var motion in Running)
-            motion.DropCallbacks(isStale);
+            motion.DropStaleCallbacks();
     }
 
     internal static Tween Interval(float seconds) => Start(Pool.Take<IntervalMotion>(), null, seconds);
@@ -70,10 +70,10 @@ public static partial class Tweens
             {
                 motion.Advance(Time.Delta);
             }
-            catch (Exception exception)
+            catch (Exception error)
             {
                 motion.Kill(complete: false);
-                Log.Exception(exception);
+                Log.Exception(error);
             }
         }
 

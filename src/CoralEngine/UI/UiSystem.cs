@@ -80,16 +80,7 @@ public static class UiSystem
     private static void Tell(RebuildPhase phase)
     {
         foreach (var listener in Joined)
-        {
-            try
-            {
-                listener.Rebuild(phase);
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception);
-            }
-        }
+            Guarded.Call(listener, phase, static (listener, phase) => listener.Rebuild(phase));
     }
 
     private static void RebuildCanvases()

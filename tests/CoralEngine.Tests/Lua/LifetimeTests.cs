@@ -71,7 +71,7 @@ public sealed class LifetimeTests : StateTest
 
         old.Dispose();
 
-        Assert.True(LuaFunction.IsStale(Calls.Callback));
+        Assert.True(Calls.Callback.IsStale());
         Assert.Throws<LuaScriptException>(() => table.Length);
         Assert.Throws<LuaScriptException>(() => old.Run(""));
         Assert.Contains("test:1: Calls.Label", Fails("Samples.Calls.Label = ...", table));

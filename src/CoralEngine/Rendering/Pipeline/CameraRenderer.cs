@@ -159,9 +159,9 @@ internal sealed class CameraRenderer
             _context.Execute(_setup);
             pass.Execute(_context);
         }
-        catch (Exception exception)
+        catch (Exception error)
         {
-            Log.Exception(exception);
+            Log.Exception(error);
         }
         _context.SetTarget(RenderTarget.Camera);
     }
@@ -179,9 +179,9 @@ internal sealed class CameraRenderer
             {
                 effect.OnRenderImage(_context, source, RenderTarget.Camera);
             }
-            catch (Exception exception)
+            catch (Exception error)
             {
-                Log.Exception(exception);
+                Log.Exception(error);
             }
             RenderTexture.ReleaseTemporary(source);
             _context.SetTarget(RenderTarget.Camera);

@@ -31,9 +31,9 @@ public sealed partial class RenderContext
         {
             commands.ExecuteIn(this);
         }
-        catch (ArgumentException exception)
+        catch (ArgumentException error)
         {
-            throw new InvalidOperationException($"Command buffer \"{commands.Name}\": {exception.Message}", exception);
+            throw new InvalidOperationException($"Command buffer \"{commands.Name}\": {error.Message}", error);
         }
     }
 

@@ -26,15 +26,8 @@ public sealed class RendererData : Asset
     {
         foreach (var feature in _created ??= [.. Features.ToArray().Where(TryCreate)])
         {
-            try
-            {
-                if (feature is { IsAlive: true, IsActive: true })
-                    feature.AddPasses(camera, passes);
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception);
-            }
+            if (feature is { IsAlive: true, IsActive: true })
+                Guarded.Call(feature, (camera, passes), static (it, to) => it.AddPasses(to.camera, to.passes));
         }
     }
 
@@ -45,9 +38,9 @@ public sealed class RendererData : Asset
             feature.OrNull()?.Create();
             return true;
         }
-        catch (Exception exception)
+        catch (Exception error)
         {
-            Log.Exception(exception);
+            Log.Exception(error);
             return false;
         }
     }

@@ -51,9 +51,9 @@ public abstract partial class Renderer : Component
                 renderer._wasSeen = true;
                 renderer.SubmitTo(list);
             }
-            catch (Exception exception)
+            catch (Exception error)
             {
-                Log.Exception(exception);
+                Log.Exception(error);
             }
         }
     }

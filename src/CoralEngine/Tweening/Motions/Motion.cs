@@ -78,11 +78,7 @@ internal abstract class Motion
         Completed = null;
     }
 
-    public virtual void DropCallbacks(Predicate<Delegate?> isStale)
-    {
-        if (isStale(Completed))
-            Completed = null;
-    }
+    public virtual void DropStaleCallbacks() => Completed = Completed.UnlessStale();
 
     public void SetDelay(float seconds)
     {

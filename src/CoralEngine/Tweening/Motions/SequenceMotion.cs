@@ -41,11 +41,11 @@ internal sealed class SequenceMotion : Motion
         _current = 0;
     }
 
-    public override void DropCallbacks(Predicate<Delegate?> isStale)
+    public override void DropStaleCallbacks()
     {
-        base.DropCallbacks(isStale);
+        base.DropStaleCallbacks();
         foreach (var step in Steps)
-            step.DropCallbacks(isStale);
+            step.DropStaleCallbacks();
     }
 
     protected override void Apply(float progress)

@@ -20,10 +20,10 @@ internal sealed class ValueMotion : Motion
         (_getter, _setter) = (null, null);
     }
 
-    public override void DropCallbacks(Predicate<Delegate?> isStale)
+    public override void DropStaleCallbacks()
     {
-        base.DropCallbacks(isStale);
-        if (isStale(_getter) || isStale(_setter))
+        base.DropStaleCallbacks();
+        if (_getter.IsStale() || _setter.IsStale())
             Kill(complete: false);
     }
 

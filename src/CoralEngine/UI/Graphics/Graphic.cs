@@ -87,10 +87,10 @@ public abstract class Graphic : UiComponent
                     modifier.ModifyMesh(Shape);
             }
         }
-        catch (Exception exception)
+        catch (Exception error)
         {
             Shape.Clear();
-            Log.Exception(exception, this);
+            Log.Exception(error, this);
         }
     }
 

@@ -118,15 +118,6 @@ public static class Layout
         }
     }
 
-    private static void Run(ILayoutController controller, Axis axis)
-    {
-        try
-        {
-            controller.Arrange(axis);
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, controller as Component);
-        }
-    }
+    private static void Run(ILayoutController controller, Axis axis) =>
+        Guarded.Call(controller, axis, static (controller, axis) => controller.Arrange(axis));
 }

@@ -77,7 +77,7 @@ public class KvelBaseEntity : QX_IComponent
         var callback = m_callback;
         m_callback = null;
         if (Receive(path, model) is not 0 and var id)
-            Guarded.Raise(callback.UnlessStale(), id);
+            Guarded.Raise(callback, id);
     }
 
     /// <summary>Completes <see cref="Pool"/>.</summary>
@@ -85,7 +85,7 @@ public class KvelBaseEntity : QX_IComponent
     {
         if (m_poolCallback is null)
             Log.Error($"KvelBaseEntity:{path} m_poolCallback no callback");
-        Guarded.Raise(m_poolCallback.UnlessStale(), path);
+        Guarded.Raise(m_poolCallback, path);
         m_poolCallback = null;
     }
 

@@ -52,7 +52,7 @@ public class KvelAnimBase : Component, IAnimInterface
 
     public virtual void Stop() => (_isAnimPlaying, _isAnimEnd) = (false, true);
 
-    public void OnEnd() => Guarded.Raise(animEndCallback.UnlessStale());
+    public void OnEnd() => Guarded.Raise(animEndCallback);
 
     public void SetDuration(float duration) => animDuration = duration;
 

@@ -25,5 +25,5 @@ public sealed class KvelCatmulRom : KvelCurveTween
 
     protected override void OnPathChanged() => RefreshWayPoint();
 
-    protected override void ReportEnd() => Guarded.Raise(_callback.UnlessStale(), ID);
+    protected override void ReportEnd() => Guarded.Raise(_callback, ID);
 }

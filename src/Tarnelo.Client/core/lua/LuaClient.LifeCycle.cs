@@ -90,7 +90,7 @@ public abstract partial class LuaClient
         state.Bind(typeof(LuaClient).Assembly);
         state.OpenReflect(typeof(LuaClient).Assembly);
         state.HostRoutines(this);
-        state.Disposed += () => Tweens.DropCallbacks(LuaFunction.IsStale);
+        state.Disposed += Tweens.DropStaleCallbacks;
     }
 
     protected virtual void OnLoadFinished(LuaState state)

@@ -30,7 +30,7 @@ public sealed class QX_ForLuaDelegateBase
     {
         foreach (var callback in Delegate.EnumerateInvocationList(m_voidEvent))
         {
-            if (LuaFunction.IsStale(callback))
+            if (callback.IsStale())
                 Remove(callback);
         }
     }

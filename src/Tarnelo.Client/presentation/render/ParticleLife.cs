@@ -24,21 +24,21 @@ public sealed class ParticleLife : Component
     protected override void OnCreate()
     {
         addToGroup = !string.IsNullOrEmpty(groupKey);
-        Guarded.Raise(onAwakeCb.UnlessStale(), SceneObject);
+        Guarded.Raise(onAwakeCb, SceneObject);
     }
 
     protected override void OnEnable()
     {
-        Guarded.Raise(onEnableCb.UnlessStale(), SceneObject);
+        Guarded.Raise(onEnableCb, SceneObject);
         if (IsRunning)
             Groups?.Register(groupKey, SceneObject);
     }
 
     protected override void OnDisable()
     {
-        Guarded.Raise(onDisableCb.UnlessStale(), SceneObject);
+        Guarded.Raise(onDisableCb, SceneObject);
         Groups?.UnRegister(groupKey, SceneObject);
     }
 
-    protected override void OnDestroy() => Guarded.Raise(onDestroyCb.UnlessStale(), SceneObject);
+    protected override void OnDestroy() => Guarded.Raise(onDestroyCb, SceneObject);
 }

@@ -177,7 +177,7 @@ public sealed class GameObjectLoadManager : AppBehaviour
         _taskCache.Free(task);
 
         // Scripts that have been restarted are no longer there to take the instance.
-        if (LuaFunction.IsStale(callback))
+        if (callback.IsStale())
             callback = null;
         if (callback is null || go is null)
             Unload(assetId, go);

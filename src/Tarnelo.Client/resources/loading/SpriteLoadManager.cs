@@ -184,7 +184,7 @@ public sealed class SpriteLoadManager : AppBehaviour
         var isKept = false;
         try
         {
-            isKept = callback is not null && !LuaFunction.IsStale(callback) && callback(sprite, spriteId);
+            isKept = callback.UnlessStale()?.Invoke(sprite, spriteId) ?? false;
         }
         finally
         {
