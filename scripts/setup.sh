@@ -32,7 +32,8 @@ install_packages() {
 
     local package missing=() sudo=()
     for package in "$@"; do
-        [[ $(dpkg-query -W -f='${db:Status-Status} ' "$package" 2>/dev/null) =~ (^| )installed ]] || missing+=("$package")
+        [[ $(dpkg-query -W -f='${db:Status-Status} ' "$package" 2>/dev/null) =~ (^| )installed ]] ||
+            missing+=("$package")
     done
     ((${#missing[@]})) || return 0
 
@@ -53,7 +54,8 @@ quietly() {
 
 build_app() {
     local stamp=$root/artifacts/app.stamp
-    if [[ ! -f $stamp || ! -x $app/tarnelo || -n $(find "$root"/src "$root"/*.props -newer "$stamp" -print -quit) ]]; then
+    if [[ ! -f $stamp || ! -x $app/tarnelo ]] ||
+        [[ -n $(find "$root"/src "$root"/*.props -newer "$stamp" -print -quit) ]]; then
         say "Building Tarnelo..."
         mkdir -p "$app"
         touch "$stamp.next"

@@ -17,7 +17,7 @@ using CoralEngine.Lua;
 [assembly: LuaBoundTypes(
     typeof(MathUtil), typeof(Rotations), typeof(Rect), typeof(Bounds), typeof(Ray), typeof(PixelSize))]
 
-// Platform and input
+// Platform, files, logging and input
 [assembly: LuaBoundTypes(
     typeof(Application), typeof(HostFolders), typeof(Screen), typeof(Preferences), typeof(Log), typeof(Input),
     typeof(Touch),

@@ -6,7 +6,8 @@ public sealed class FrameTests : AppTest
     [InlineData(1.0 / 60, 1, 600, 500)]
     [InlineData(1.0 / 60, 0.5f, 600, 250)]
     [InlineData(10, 1, 1, 16)]
-    public void Fixed_steps_follow_game_time_and_catch_up_only_so_far(double seconds, float scale, int frames, int steps)
+    public void Fixed_steps_follow_game_time_and_catch_up_only_so_far(
+        double seconds, float scale, int frames, int steps)
     {
         var counter = new SceneObject().AddComponent<StepCounter>();
         (Host.Clock.FrameSeconds, Time.Scale) = (seconds, scale);

@@ -15,7 +15,8 @@ public sealed class LifeCycleTests : AppTest
         Step();
 
         Assert.Equal(
-            "a.create a.enable a.start a.frame a.late a.fixed a.frame a.late a.fixed a.frame a.late a.disable a.destroy",
+            "a.create a.enable a.start a.frame a.late a.fixed a.frame a.late a.fixed a.frame a.late " +
+            "a.disable a.destroy",
             Heard());
         Assert.False(probe.IsAlive);
         Assert.Null(SceneObject.Find("a"));

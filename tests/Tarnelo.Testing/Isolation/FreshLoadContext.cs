@@ -21,7 +21,9 @@ internal sealed class FreshLoadContext(string name) : AssemblyLoadContext(name, 
     };
 
     protected override Assembly? Load(AssemblyName assemblyName) =>
-        IsOurs(assemblyName) ? LoadFromAssemblyPath(Path.Join(AppContext.BaseDirectory, assemblyName.Name + ".dll")) : null;
+        IsOurs(assemblyName)
+            ? LoadFromAssemblyPath(Path.Join(AppContext.BaseDirectory, assemblyName.Name + ".dll"))
+            : null;
 
     private static bool IsOurs(AssemblyName assembly) => assembly.Name!.Split('.')[0] is "CoralEngine" or "Tarnelo";
 }

@@ -12,7 +12,8 @@ public sealed class IsolatedTestCase : XunitTestCase
     {
     }
 
-    public IsolatedTestCase(IMessageSink sink, ITestFrameworkDiscoveryOptions options, ITestMethod method, object[]? row)
+    public IsolatedTestCase(
+        IMessageSink sink, ITestFrameworkDiscoveryOptions options, ITestMethod method, object[]? row)
         : base(sink, options.MethodDisplayOrDefault(), options.MethodDisplayOptionsOrDefault(), method, row)
     {
     }
@@ -43,12 +44,14 @@ public sealed class IsolatedTestCase : XunitTestCase
         ExceptionAggregator aggregator,
         CancellationTokenSource cancellation)
         : XunitTestCaseRunner(
-            test, test.DisplayName, test.SkipReason, constructorArguments, test.TestMethodArguments, bus, aggregator, cancellation)
+            test, test.DisplayName, test.SkipReason, constructorArguments, test.TestMethodArguments,
+            bus, aggregator, cancellation)
     {
         public Runner In(FreshLoadContext context)
         {
             TestClass = context.Twin(TestClass);
-            TestMethod = (MethodInfo)context.Twin(TestMethod.DeclaringType!).Module.ResolveMethod(TestMethod.MetadataToken)!;
+            var module = context.Twin(TestMethod.DeclaringType!).Module;
+            TestMethod = (MethodInfo)module.ResolveMethod(TestMethod.MetadataToken)!;
             TestMethodArguments = [.. TestMethodArguments.Select(context.TwinValue)];
             return this;
         }

@@ -53,7 +53,7 @@ public static partial class RecordJson
         }
     }
 
-    // Lua has one kind of number and servers are loose about quoting, so scalars are converted where they can be.
+    // Some writers have one kind of number and others are loose about quotes, so scalars are converted if they can be.
     private static object? ReadScalar(JsonElement json, Type type)
     {
         if (json.ValueKind is JsonValueKind.Object or JsonValueKind.Array or JsonValueKind.Null)
@@ -75,7 +75,7 @@ public static partial class RecordJson
 
     private static IList ReadList(JsonElement json, Type type, Type elementType, string name)
     {
-        // Lua cannot tell an empty list from an empty table, and writes both as {}.
+        // Some writers cannot tell an empty list from an empty map, and write both as {}.
         if (json.ValueKind == JsonValueKind.Object && json.GetPropertyCount() == 0)
             return SavedMember.CreateList(type, []);
         if (json.ValueKind != JsonValueKind.Array)

@@ -1,6 +1,6 @@
 namespace Tarnelo.Testing;
 
-/// <summary>Someone at the mouse, the keys and the touch screen. Each action posts real input and runs frames.</summary>
+/// <summary>Someone at the mouse, keys and touch screen. Each action posts real input and runs frames.</summary>
 public static class User
 {
     public static void MoveTo(float x, float y) => Do(new InputEvent.MouseMoved(new Vector2(x, y)));
