@@ -70,6 +70,14 @@ public abstract class AppTest : IDisposable
         }
     }
 
+    /// <summary>Sends a request and runs frames until it is done.</summary>
+    protected WebRequest Fetch(WebRequest request)
+    {
+        request.Send();
+        StepUntil(() => request.IsDone);
+        return request;
+    }
+
     /// <summary>The messages logged so far at one level.</summary>
     protected string[] Logged(LogLevel level) => [.. _logs.Where(e => e.Level == level).Select(e => e.Message)];
 

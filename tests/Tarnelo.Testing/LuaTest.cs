@@ -24,6 +24,17 @@ public abstract class LuaTest : AppTest
     protected string Fails(string source, params object?[] arguments) =>
         Assert.ThrowsAny<LuaScriptException>(() => Run(source, arguments)).Message;
 
+    /// <summary>The items that scripts have added to a global list, which is then emptied.</summary>
+    protected string[] Take(string list)
+    {
+        var items = Eval<string[]>(list)!;
+        Run($"{list} = {{}}");
+        return items;
+    }
+
+    /// <summary>Like <see cref="Take"/>, but joined by blanks.</summary>
+    protected string TakeLine(string list) => string.Join(' ', Take(list));
+
     protected void SetGlobal(string name, object? value) =>
         Run("local name, value = ...; _G[name] = value", name, value);
 }

@@ -25,7 +25,7 @@ public sealed class WebRequestTests : AppTest
         var thread = 0;
         request.Completed += _ => thread = Environment.CurrentManagedThreadId;
 
-        Run(request);
+        Fetch(request);
 
         Assert.True(request is { Result: WebResult.Success, StatusCode: 200, Text: "你好", Progress: 1 });
         Assert.Equal("42", request.GetResponseHeader("x-answer"));
@@ -66,10 +66,10 @@ public sealed class WebRequestTests : AppTest
         var ranged = WebRequest.Get(url + "?random=5");
         ranged.SetRange(2, 5);
 
-        Assert.Equal((206, "2345"), (Run(ranged).StatusCode, ranged.Text));
-        Assert.Equal(Digits, Run(WebRequest.Get(url)).Text);
-        Assert.True(Run(WebRequest.Head(url)) is { Failed: false, ContentLength: 10, Text: "" });
-        Assert.True(Run(WebRequest.Get(url + "b")) is { Result: WebResult.HttpError, StatusCode: 404 });
+        Assert.Equal((206, "2345"), (Fetch(ranged).StatusCode, ranged.Text));
+        Assert.Equal(Digits, Fetch(WebRequest.Get(url)).Text);
+        Assert.True(Fetch(WebRequest.Head(url)) is { Failed: false, ContentLength: 10, Text: "" });
+        Assert.True(Fetch(WebRequest.Get(url + "b")) is { Result: WebResult.HttpError, StatusCode: 404 });
     }
 
     [AppTheory]
@@ -90,11 +90,11 @@ public sealed class WebRequestTests : AppTest
         var request = WebRequest.Get(_server.Serve("a", Digits), new FileHandler(path));
         request.Timeout = fault == "stall" ? 0.3f : 0;
 
-        Assert.Equal(fault == "error" ? WebResult.HttpError : WebResult.NetworkError, Run(request).Result);
+        Assert.Equal(fault == "error" ? WebResult.HttpError : WebResult.NetworkError, Fetch(request).Result);
         Assert.Equal("old", File.ReadAllText(Assert.Single(Directory.GetFiles(Files["out"]))));
 
         _server.OnRequest = (_, reply) => reply.OmitLength = true;
-        Run(WebRequest.Get(request.Url, new FileHandler(path)));
+        Fetch(WebRequest.Get(request.Url, new FileHandler(path)));
         Assert.Equal(Digits, File.ReadAllText(path));
     }
 
@@ -104,7 +104,7 @@ public sealed class WebRequestTests : AppTest
         using var impostor = new LoopbackHttpServer(untrustedTls: true);
 
         foreach (var url in (string[])["", "no address", "ftp://127.0.0.1/a", impostor.Serve("a", Digits)])
-            Assert.Equal(WebResult.NetworkError, Run(WebRequest.Get(url)).Result);
+            Assert.Equal(WebResult.NetworkError, Fetch(WebRequest.Get(url)).Result);
         Assert.Empty(impostor.Requests);
     }
 
@@ -121,7 +121,7 @@ public sealed class WebRequestTests : AppTest
         Assert.True(request is { IsDone: true, Result: WebResult.NetworkError });
 
         _server.Resume();
-        Run(WebRequest.Get(request.Url));
+        Fetch(WebRequest.Get(request.Url));
         Assert.Equal(["length 10", "012", "3"], handler.Calls);
     }
 
@@ -131,9 +131,9 @@ public sealed class WebRequestTests : AppTest
         var url = _server.Serve("a", Digits);
         Recorder whole = new(), missing = new(), stopping = new() { Accepts = false };
 
-        Assert.False(Run(WebRequest.Get(url, whole)).Failed);
-        Assert.True(Run(WebRequest.Get(url + "b", missing)).Failed);
-        Assert.True(Run(WebRequest.Get(url, stopping)).Failed);
+        Assert.False(Fetch(WebRequest.Get(url, whole)).Failed);
+        Assert.True(Fetch(WebRequest.Get(url + "b", missing)).Failed);
+        Assert.True(Fetch(WebRequest.Get(url, stopping)).Failed);
 
         Assert.Equal(["length 10", "012", "345", "678", "9", "complete"], whole.Calls);
         Assert.Empty(missing.Calls);
@@ -145,21 +145,14 @@ public sealed class WebRequestTests : AppTest
     {
         var url = _server.Serve("in", "ok");
 
-        Run(WebRequest.Upload(url, "PUT", [1, 2, 3], "application/json;charset=utf-8"));
-        Run(WebRequest.PostForm(url, [new("name", "鱼"), new("shot", "pixels"u8.ToArray(), "a.png", "image/png")]));
+        Fetch(WebRequest.Upload(url, "PUT", [1, 2, 3], "application/json;charset=utf-8"));
+        Fetch(WebRequest.PostForm(url, [new("name", "鱼"), new("shot", "pixels"u8.ToArray(), "a.png", "image/png")]));
 
         var (raw, form) = (_server.Requests[0], _server.Requests[1]);
         Assert.Equal(("PUT", "application/json;charset=utf-8"), (raw.Method, raw.Headers["Content-Type"]));
         Assert.Equal([1, 2, 3], raw.Body);
         Assert.StartsWith("multipart/form-data; boundary=", form.Headers["Content-Type"]);
         Assert.Matches("(?s)name=name\r\n\r\n鱼\r\n.*image/png.*filename=a.png.*\r\n\r\npixels\r\n", form.Text);
-    }
-
-    private WebRequest Run(WebRequest request)
-    {
-        request.Send();
-        StepUntil(() => request.IsDone);
-        return request;
     }
 
     private sealed class Recorder() : ScriptedHandler(new byte[3])

@@ -86,10 +86,5 @@ public abstract class BattleTest : ScriptTest
     }
 
     /// <summary>The arguments of each report since the last call.</summary>
-    protected string[] TakeReports()
-    {
-        var reports = Eval<string[]>("reports")!;
-        Run("reports = {}");
-        return reports;
-    }
+    protected string[] TakeReports() => Take("reports");
 }

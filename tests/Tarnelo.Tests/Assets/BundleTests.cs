@@ -167,11 +167,4 @@ public sealed class BundleTests : AppTest
     }
 
     private Bundle Open(string name) => Bundle.LoadFromFile(Files[$"shipped/{name}"])!;
-
-    private WebRequest Fetch(WebRequest request)
-    {
-        request.Send();
-        StepUntil(() => request.IsDone);
-        return request;
-    }
 }

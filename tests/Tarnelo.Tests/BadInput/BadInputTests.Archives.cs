@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Text;
 using Compress.UPK;
 using KvelFramework;
+using static Tarnelo.Testing.TestZip;
 
 namespace Tarnelo.Tests;
 
@@ -29,8 +29,8 @@ public sealed partial class BadInputTests
             new("file package", Made(MakePackage), ReadPackage, Invalid),
             new("LZMA", Made(path => Utility.LzmaDataToFile(Sample, path)),
                 bytes => Utility.DeLzmaDataToFile(bytes, $"{Output}/data"), Invalid),
-            new("zip", Zip(Names.Select(name => (name, Sample))), Unzip, Invalid, typeof(IOException)),
-            new("zip name", EdgeName, name => Unzip(Zip([(Fitted(name), Sample)])), Invalid, typeof(IOException)),
+            new("zip", Deflated(Names.Select(name => (name, Sample))), Unzip, Invalid, typeof(IOException)),
+            new("zip name", EdgeName, name => Unzip(Deflated([(Fitted(name), Sample)])), Invalid, typeof(IOException)),
             new("UPK", upk, Unpack, Invalid, typeof(IOException)),
             new("UPK name", EdgeName, name => Unpack(Renamed(upk, Encoding.ASCII, name)), Invalid, typeof(IOException)),
             new("7z", SevenZip(), Extract),
@@ -91,22 +91,6 @@ public sealed partial class BadInputTests
     }
 
     private static byte[] HeaderOf(byte[] sevenZip) => sevenZip[^BitConverter.ToInt32(sevenZip, 20)..];
-
-    private static byte[] Zip(IEnumerable<(string Name, byte[] Bytes)> files)
-    {
-        var output = new MemoryStream();
-        using (var zip = new ZipArchive(output, ZipArchiveMode.Create))
-        {
-            foreach (var (name, bytes) in files)
-            {
-                var entry = zip.CreateEntry(name);
-                entry.LastWriteTime = DateTimeOffset.UnixEpoch.AddYears(30);
-                using var stream = entry.Open();
-                stream.Write(bytes);
-            }
-        }
-        return output.ToArray();
-    }
 
     /// <summary>Ends a 7z archive with another header, under checksums that vouch for it.</summary>
     private static byte[] WithHeader(byte[] body, byte[] header)

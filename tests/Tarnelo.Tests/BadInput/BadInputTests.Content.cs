@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using SkiaSharp;
+using static Tarnelo.Testing.TestZip;
 
 namespace Tarnelo.Tests;
 
@@ -63,7 +64,7 @@ public sealed partial class BadInputTests
 
         Check(
             new("bundle", bundle, bytes => Load(bytes, CheckNote)),
-            new("bundle index", index, json => Load(Zip([(".index.json", json), ("art", png), ("note", Sample)]))),
+            new("bundle index", index, json => Load(Deflated([(".index.json", json), ("art", png), ("note", Sample)]))),
             Content("manifest", Manifest, EntryKind.Manifest,
                 asset => ((BundleManifest)asset).AllDependenciesOf("fish.ab")),
             Content("template", FishTemplate, EntryKind.Template, asset => Play(((Template)asset).Instantiate())),

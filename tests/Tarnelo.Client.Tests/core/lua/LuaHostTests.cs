@@ -18,13 +18,13 @@ public sealed class LuaHostTests : ScriptTest
         Assert.Null(LuaClient.GetMainState());
 
         Step();
-        Assert.Equal(["Main"], TakeCalls());
+        Assert.Equal(["Main"], Take("calls"));
         Step(2);
-        Assert.Equal(["frame", "frame"], TakeCalls());
+        Assert.Equal(["frame", "frame"], Take("calls"));
 
         Run("function KvelFixedUpdate() note('fixed') end");
         StepSeconds(1);
-        Assert.InRange(TakeCalls().Count(call => call == "fixed"), 48, 49);
+        Assert.InRange(Take("calls").Count(call => call == "fixed"), 48, 49);
     }
 
     [AppFact]
@@ -54,7 +54,7 @@ public sealed class LuaHostTests : ScriptTest
         Scenes.Replace(new SceneInfo("sea", 3), []);
         LuaClient.CustomCallbackFunc!.Call(7);
         Step(2);
-        Assert.Equal(["beat", "beat", "focus false", "frame", "path 7", "scene 3"], TakeCalls().Order());
+        Assert.Equal(["beat", "beat", "focus false", "frame", "path 7", "scene 3"], Take("calls").Order());
         Assert.Equal(["quit"], Logged(LogLevel.Info)[printed..]);
         Assert.Single(LuaFileUtils.Instance.SearchPaths);
     }
@@ -124,12 +124,12 @@ public sealed class LuaHostTests : ScriptTest
             """);
 
         Assert.Throws<LuaException>(() => host.CallFunction("Game.Boom"));
-        Assert.Equal(["boom traced"], TakeCalls());
+        Assert.Equal(["boom traced"], Take("calls"));
         Assert.Contains("again", TakeException().Message);
 
         AppConst.ShowErrPanel = false;
         Assert.Throws<LuaException>(() => host.CallFunction("Game.Boom"));
-        Assert.Empty(TakeCalls());
+        Assert.Empty(Take("calls"));
 
         Assert.Equal<object?>(["b", 1.0], host.CallFunction("Game.Swap", 1, "b"));
         Assert.Null(host.CallFunction("Game.Swap.Deeper"));
@@ -164,7 +164,7 @@ public sealed class LuaHostTests : ScriptTest
         Step(2);
 
         Assert.StartsWith("me 0.05 0.017\nstack traceback:", TakeException().Message);
-        Assert.Equal(["0.02", "late"], TakeCalls());
+        Assert.Equal(["0.02", "late"], Take("calls"));
         Assert.Equal(2, Eval<int>("frames"));
         Assert.Equal(0, AllocatedBy(() => Step(10)));
     }
@@ -207,12 +207,5 @@ public sealed class LuaHostTests : ScriptTest
         host.DestroyLuaState();
         host.AgainInit();
         return old;
-    }
-
-    private string[] TakeCalls()
-    {
-        var calls = Eval<string[]>("calls")!;
-        Run("calls = {}");
-        return calls;
     }
 }

@@ -134,15 +134,6 @@ public sealed class CompressionTests : IDisposable
 
     private void Run(string program, params string[] arguments) => SystemTool.Run(_files.Path, program, arguments);
 
-    private string StoredZip(params string[] names)
-    {
-        using var archive = ZipFile.Open(_files["test.zip"], ZipArchiveMode.Create);
-        foreach (var name in names)
-        {
-            using var entry = archive.CreateEntry(name, CompressionLevel.NoCompression).Open();
-            entry.Write("content"u8);
-        }
-
-        return _files["test.zip"];
-    }
+    private string StoredZip(params string[] names) =>
+        _files.Write("test.zip", TestZip.Stored(names.Select(name => (name, "content"u8.ToArray()))));
 }

@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using KvelFramework;
 
 namespace Tarnelo.Client.Tests;
@@ -117,7 +116,7 @@ public sealed class WebHelperTests : DownloadTest
     [AppFact]
     public void Unzipping_skips_folders_and_names_that_climb_out_and_flags_damage()
     {
-        var zip = Zip(("folder/", []), ("../escaped", Body), ("a/b", Body));
+        var zip = Files.Write("a.zip", TestZip.Stored(("folder/", []), ("../escaped", Body), ("a/b", Body)));
         var damaged = File.ReadAllBytes(zip);
         damaged[damaged.AsSpan().LastIndexOf(Body)] ^= 1;
         var manager = Add<UnzipManager>();
@@ -134,7 +133,7 @@ public sealed class WebHelperTests : DownloadTest
     [AppFact]
     public void A_stopped_unzip_ends_after_its_current_read_without_an_error()
     {
-        var zip = Zip(("large", new byte[5 << 20]));
+        var zip = Files.Write("a.zip", TestZip.Stored(("large", new byte[5 << 20])));
         var started = new TaskCompletionSource<UnzipRequest>();
         var reading = new TaskCompletionSource();
         Log.Written += _ =>
@@ -154,18 +153,6 @@ public sealed class WebHelperTests : DownloadTest
     private static T Add<T>()
         where T : Component, new() =>
         new SceneObject("helper").AddComponent<T>();
-
-    private string Zip(params (string Name, byte[] Bytes)[] entries)
-    {
-        using var archive = ZipFile.Open(Files["a.zip"], ZipArchiveMode.Create);
-        foreach (var (name, bytes) in entries)
-        {
-            using var entry = archive.CreateEntry(name, CompressionLevel.NoCompression).Open();
-            entry.Write(bytes);
-        }
-
-        return Files["a.zip"];
-    }
 
     private object? Await(Action start)
     {

@@ -31,14 +31,14 @@ public sealed class TableViewTests : ScriptTest
         _view.scrollY = 35;
         Step();
         Assert.Equal([("TopPadding", 0, 10), ("Row 1", 15, 20), ("Row 2", 40, 30)], Placed);
-        Assert.Equal(("+0 +1 -0 +2", 2), (TakeEvents(), Eval<int>("made")));
+        Assert.Equal(("+0 +1 -0 +2", 2), (TakeLine("events"), Eval<int>("made")));
 
         _view.scrollY = 1000;
         Step();
-        Assert.Equal((35, ""), (_view.scrollY, TakeEvents()));
+        Assert.Equal((35, ""), (_view.scrollY, TakeLine("events")));
         _view.scrollY = -5;
         Step();
-        Assert.Equal((0, "-2 +0"), (_view.scrollY, TakeEvents()));
+        Assert.Equal((0, "-2 +0"), (_view.scrollY, TakeLine("events")));
         Assert.Equal(["Row 0", "Row 1", "Bottom"], Placed.Select(child => child.Name));
     }
 
@@ -79,7 +79,7 @@ public sealed class TableViewTests : ScriptTest
         Run("view.scrollY = view:GetScrollYForRow(50, true) + 1");
         Step();
 
-        Assert.Equal("-0 -1 +50 +51", TakeEvents());
+        Assert.Equal("-0 -1 +50 +51", TakeLine("events"));
         Run("""
             assert(view:GetCellAtRow(50) == first and view:GetCellAtRow(51) == second and view:GetCellAtRow(0) == nil)
             local range = view.visibleRowRange
@@ -121,7 +121,7 @@ public sealed class TableViewTests : ScriptTest
 
         Run("rows = 1");
         Step(3);
-        Assert.Equal((4, false, "+0"), (Eval<int>("asked"), _view.isEmpty, TakeEvents()));
+        Assert.Equal((4, false, "+0"), (Eval<int>("asked"), _view.isEmpty, TakeLine("events")));
     }
 
     [AppFact]
@@ -192,6 +192,4 @@ public sealed class TableViewTests : ScriptTest
         Run($"{TableStage.Script}\nview = ...; fill(view, {arguments})", _view);
         Step();
     }
-
-    private string TakeEvents() => (string)Run("local text = table.concat(events, ' '); events = {}; return text")[0]!;
 }

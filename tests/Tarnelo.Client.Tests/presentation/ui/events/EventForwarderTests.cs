@@ -27,11 +27,11 @@ public sealed class EventForwarderTests : ScriptTest
         Assert.Equal(
             "PointerEnter PointerDown InitializePotentialDrag BeginDrag Drag PointerUp PointerClick Drop EndDrag "
             + "Scroll PointerExit Select UpdateSelected Move Submit Cancel Deselect",
-            TakeHeard());
+            TakeLine("heard"));
 
         Run("listener:Clear()");
         Play();
-        Assert.Equal("", TakeHeard());
+        Assert.Equal("", TakeLine("heard"));
 
         void Play()
         {
@@ -77,7 +77,7 @@ public sealed class EventForwarderTests : ScriptTest
 
         User.Drag(new(100, 100), new(x, 100));
 
-        Assert.Equal(expected, TakeHeard());
+        Assert.Equal(expected, TakeLine("heard"));
     }
 
     [AppFact]
@@ -169,7 +169,7 @@ public sealed class EventForwarderTests : ScriptTest
             Run(next);
         }
 
-        Assert.Equal("in out", TakeHeard());
+        Assert.Equal("in out", TakeLine("heard"));
     }
 
     [AppFact]
@@ -198,7 +198,7 @@ public sealed class EventForwarderTests : ScriptTest
         square.SetPosition(x: -500);
         Step(2);
 
-        Assert.Equal("seen over off hit left gone", TakeHeard());
+        Assert.Equal("seen over off hit left gone", TakeLine("heard"));
     }
 
     [AppFact]
@@ -237,6 +237,4 @@ public sealed class EventForwarderTests : ScriptTest
         Step();
         return target;
     }
-
-    private string TakeHeard() => (string)Run("local text = table.concat(heard, ' '); heard = {}; return text")[0]!;
 }

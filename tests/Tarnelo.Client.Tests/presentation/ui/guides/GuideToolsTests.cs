@@ -22,10 +22,11 @@ public sealed class GuideToolsTests : AppTest
 
         var bounds = GuideTools.CalculateObjectBoundsOnGraphic(sheet, target.Transform, false, false);
 
-        AssertNear(new Vector2(75, 35), bounds.Center.XY());
-        AssertNear(new Vector2(50, 50), bounds.Size.XY());
-        AssertNear(Screen.Size / 2 + new Vector2(150, 70), GuideTools.CanvasToScreenPoint(guideCanvas, bounds.Center));
-        AssertNear(new Vector2(100), GuideTools.CanvasToScreenSize(guideCanvas, bounds.Size.XY()));
+        Near.Equal(new Vector2(75, 35), bounds.Center.XY(), 0.1f);
+        Near.Equal(new Vector2(50, 50), bounds.Size.XY(), 0.1f);
+        var onScreen = GuideTools.CanvasToScreenPoint(guideCanvas, bounds.Center);
+        Near.Equal(Screen.Size / 2 + new Vector2(150, 70), onScreen, 0.1f);
+        Near.Equal(new Vector2(100), GuideTools.CanvasToScreenSize(guideCanvas, bounds.Size.XY()), 0.1f);
     }
 
     [AppFact]
@@ -37,9 +38,9 @@ public sealed class GuideToolsTests : AppTest
         fish.SceneObject.AddComponent<CircleCollider>().Radius = 1;
         Step();
 
-        AssertNear(new Vector2(300, 200) - Screen.Size / 2, Measure(testCollider: false).Center.XY());
-        AssertNear(new Vector2(40), Measure(testCollider: false).Size.XY());
-        AssertNear(new Vector2(80), Measure(testCollider: true).Size.XY());
+        Near.Equal(new Vector2(300, 200) - Screen.Size / 2, Measure(testCollider: false).Center.XY(), 0.1f);
+        Near.Equal(new Vector2(40), Measure(testCollider: false).Size.XY(), 0.1f);
+        Near.Equal(new Vector2(80), Measure(testCollider: true).Size.XY(), 0.1f);
         var transform = fish.Transform;
         EngineObject.DestroyNow(fish);
         Assert.Equal(new Bounds(transform.Position, default), GuideTools.GetWorldBounds(transform, false, false));
@@ -110,7 +111,4 @@ public sealed class GuideToolsTests : AppTest
         Assert.Equal((true, false), (image.IsRunning, mask.IsRunning));
         Assert.Null(GuideTools.AddChild(null).Transform.Parent);
     }
-
-    private static void AssertNear(Vector2 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(expected, actual) < 0.1f, $"{actual} is not {expected}");
 }
