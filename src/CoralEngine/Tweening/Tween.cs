@@ -30,13 +30,6 @@ public class Tween
         return this;
     }
 
-    /// <summary>Waits this many seconds before the first pass.</summary>
-    public Tween SetDelay(float seconds)
-    {
-        Motion?.SetDelay(seconds);
-        return this;
-    }
-
     /// <summary>Runs <paramref name="passes"/> times in all, or for ever when it is negative.</summary>
     public Tween SetLoops(int passes, LoopMode mode = LoopMode.Restart)
     {
@@ -76,7 +69,7 @@ public class Tween
 
     public void Play() => Motion?.IsPaused = false;
 
-    /// <summary>Goes back to the start, delay included, and runs again from there unless it is paused.</summary>
+    /// <summary>Goes back to the start and runs again from there unless it is paused.</summary>
     public void Rewind() => Motion?.Rewind();
 
     /// <summary>

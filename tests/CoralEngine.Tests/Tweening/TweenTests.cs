@@ -8,15 +8,14 @@ public sealed class TweenTests : AppTest
     public TweenTests() => Tweens.Recycling = true;
 
     [AppFact]
-    public void A_tween_waits_eases_in_scaled_time_and_completes_once_exactly_at_its_end()
+    public void A_tween_eases_in_scaled_time_and_completes_once_exactly_at_its_end()
     {
         var value = 0f;
-        var tween = Tweens.Value(() => value, v => value = v, 0.3f, 1).SetDelay(1).SetEase(Ease.InQuad);
+        var tween = Tweens.Value(() => value, v => value = v, 0.3f, 1).SetEase(Ease.InQuad);
         tween.OnComplete(Hear("end"));
         Time.Scale = 2;
-        StepSeconds(0.25);
         value = 4.3f;
-        StepSeconds(0.5);
+        StepSeconds(0.25);
         Assert.Equal(3.3f, value, 1e-3f);
 
         tween.Pause();

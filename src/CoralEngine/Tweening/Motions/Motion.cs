@@ -1,7 +1,7 @@
 namespace CoralEngine;
 
 /// <summary>
-/// The state behind a <see cref="Tween"/>. This class keeps the clock (delay, passes, ease, completion); a subclass
+/// The state behind a <see cref="Tween"/>. This class keeps the clock (passes, ease, completion); a subclass
 /// turns the progress into a change of its object.
 /// </summary>
 internal abstract class Motion
@@ -11,7 +11,6 @@ internal abstract class Motion
 
     private Tween? _handle;
     private EngineObject? _subject;
-    private float _delay;
     private int _passes;
     private LoopMode _loopMode;
     private bool _hasBegun;
@@ -43,7 +42,7 @@ internal abstract class Motion
     public bool IsEndless => _passes < 0;
 
     /// <summary>The seconds from start to completion, for a motion that is not endless.</summary>
-    public float Length => _delay + Duration * _passes;
+    public float Length => Duration * _passes;
 
     /// <summary>The seconds that one pass takes.</summary>
     protected float Duration
@@ -66,7 +65,7 @@ internal abstract class Motion
         Target = _subject = subject;
         Duration = duration > 0 ? duration : 0;
         Curve = (Ease.Linear, 1, 0);
-        (_delay, _passes, _loopMode, _elapsed, _pass) = (0, 1, LoopMode.Restart, 0, 0);
+        (_passes, _loopMode, _elapsed, _pass) = (1, LoopMode.Restart, 0, 0);
         _hasBegun = IsKept = IsPaused = IsComplete = false;
     }
 
@@ -79,12 +78,6 @@ internal abstract class Motion
     }
 
     public virtual void DropStaleCallbacks() => Completed = Completed.UnlessStale();
-
-    public void SetDelay(float seconds)
-    {
-        _delay = seconds > 0 ? seconds : 0;
-        Sequence?.Measure();
-    }
 
     public void SetLoops(int passes, LoopMode mode)
     {
@@ -163,10 +156,9 @@ internal abstract class Motion
             return;
         }
 
-        var time = elapsed - _delay;
-        if (time < 0)
+        if (elapsed < 0)
         {
-            if (_elapsed >= _delay)
+            if (_elapsed >= 0)
                 Rewind();
             _elapsed = elapsed;
             return;
@@ -180,7 +172,7 @@ internal abstract class Motion
         }
 
         var ends = Duration == 0 || (!IsEndless && elapsed + Rounding >= Length);
-        var pass = ends ? Math.Max(_passes, 1) - 1 : (long)(time / Duration);
+        var pass = ends ? Math.Max(_passes, 1) - 1 : (long)(elapsed / Duration);
         if (!ends && !IsEndless)
             pass = Math.Min(pass, _passes - 1);
 
@@ -195,7 +187,7 @@ internal abstract class Motion
         }
 
         if (_elapsed == elapsed)
-            ApplyPass(pass, ends ? Duration : (float)(time - pass * (double)Duration));
+            ApplyPass(pass, ends ? Duration : (float)(elapsed - pass * (double)Duration));
 
         // A setter or a step's callback may have rewound or killed the motion meanwhile.
         if (_elapsed != elapsed)
