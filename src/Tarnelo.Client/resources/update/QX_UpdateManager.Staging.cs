@@ -163,7 +163,8 @@ public sealed partial class QX_UpdateManager
     private void SaveServerConfig()
     {
         var hasPackages = m_packages.Count == 0 && m_pkgVersion >= ServerInt(Keys.PkgVersion);
-        var hasResources = m_hasAllResources || QX_Config.ResVersion >= ServerInt(Keys.ResVersion);
+        var isResBehind = QX_Config.ResVersion < ServerInt(Keys.ResVersion);
+        var hasResources = m_hasAllResources || !isResBehind;
 
         // A store without a path writes nothing, so the file changes in one step.
         var kept = new QX_ConfigUtlis();
@@ -172,7 +173,7 @@ public sealed partial class QX_UpdateManager
         {
             kept.SetInt(Keys.GameData, Keys.PkgVersion, QX_Config.PkgVersion);
             kept.SetInt(Keys.GameData, Keys.ResVersion, QX_Config.ResVersion);
-            if (!hasResources)
+            if (isResBehind)
                 kept.SetInt(Keys.UserData, START_PKG_KEY, StartPkgVersion);
         }
 

@@ -83,6 +83,9 @@ public sealed class InterruptedUpdateTests : WholeUpdateTest
         Answer("ContinueDownload", QX_DownloadType.downloadPkgInfo);
         Messages.Clear();
         Await("OnUpdateDone");
+
+        // A process that is killed now must still find the folder of its resource list.
+        Assert.Contains("StartPkgVersion=3", File.ReadAllText(Files["data/GameConfig.ini"]));
         FinishCheck();
         AssertUpToDate();
     }
