@@ -3,7 +3,7 @@
 public sealed class ChainLightning_new : Component
 {
     // 1,024 segments. It is what ends the halving when the detail is 0 or less.
-    private const int MAX_DEPTH = 10;
+    private const int MaxDepth = 10;
 
     /// <summary>Segments are halved until their displacement is below this.</summary>
     public float detail = 1;
@@ -43,7 +43,7 @@ public sealed class ChainLightning_new : Component
 
     private void Subdivide(Vector3 start, Vector3 end, float range, int depth)
     {
-        if (range < detail || depth == MAX_DEPTH)
+        if (range < detail || depth == MaxDepth)
         {
             _linePosList.Add(start);
             return;

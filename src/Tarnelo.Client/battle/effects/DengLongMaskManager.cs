@@ -4,7 +4,7 @@
 [LuaBound]
 public sealed class DengLongMaskManager : Component
 {
-    private const float BEGIN_ALPHA = 0.9f;
+    private const float BeginAlpha = 0.9f;
 
     private static readonly int AlphaId = Shader.PropertyId("_Alpha");
 
@@ -30,7 +30,7 @@ public sealed class DengLongMaskManager : Component
     /// <summary>Shows the darkness at once, and deepens it if <see cref="maxAlpha"/> leaves room.</summary>
     public void BeginFade()
     {
-        SetAlpha(BEGIN_ALPHA);
+        SetAlpha(BeginAlpha);
         SceneObject.IsActive = true;
         (_isBeginAnim, _alphaChangeSign) = (true, 1);
     }

@@ -4,7 +4,7 @@
 [LuaBound]
 public sealed class SequanceCoin : Component
 {
-    private const int FRAME_COUNT = 20;
+    private const int FrameCount = 20;
 
     private static readonly int RandomStartIndexId = Shader.PropertyId("_RandomStartIndex");
 
@@ -19,5 +19,5 @@ public sealed class SequanceCoin : Component
             Log.Error("SequanceCoin: _render is null!", SceneObject);
     }
 
-    protected override void OnEnable() => SetRandomIndex(Random.Shared.Next(FRAME_COUNT));
+    protected override void OnEnable() => SetRandomIndex(Random.Shared.Next(FrameCount));
 }

@@ -71,7 +71,7 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
 
         if (GetTransform() is not { } logic)
         {
-            Log.Error($"{KvelFramework.AppBehaviour.LOG_TAG} logicGo is null! id={GetInstanceID()}");
+            Log.Error($"{KvelFramework.AppBehaviour.LogTag} logicGo is null! id={GetInstanceID()}");
             return;
         }
 

@@ -8,10 +8,14 @@ public sealed partial class KvelEntityManager
 
     private const string ReportFunction = "FishBattle.SendMsg";
 
+    private static LuaFunction? _fishBattleSendMsgFunc;
+
     public static void SendMsg(int command, int bulletID, int fishID, float x, float y) =>
         Report(command, bulletID, fishID, x, y);
 
-    public static void SendMsg(int command, int bulletID, int fishID) => Report(command, bulletID, fishID);
+    /// <summary>Unlike the other forms, it keeps the function that it has found.</summary>
+    public static void SendMsg(int command, int bulletID, int fishID) => Guarded.Raise(() =>
+        luaManager!.GetLuaFunction(ReportFunction, ref _fishBattleSendMsgFunc)?.Call(command, bulletID, fishID));
 
     public static void SendMsg(int command, int cannonID) => Report(command, cannonID);
 

@@ -3,14 +3,15 @@ public sealed partial class KvelEntityManager
     /// <summary>A battle step: one fixed step for the bullets and one for the fish.</summary>
     public const float StepSeconds = 2 * Time.FixedDelta;
 
-    private bool _isOddStep;
+    /// <summary>0 before an even fixed step, 1 before an odd one.</summary>
+    private int fixedUpdateFrameSwitch;
 
     /// <summary>Even steps, the first among them, move and test the bullets; odd steps move the fish.</summary>
     public void FixedUpdate()
     {
-        var isOdd = _isOddStep;
-        _isOddStep = !isOdd;
-        if (!isOdd)
+        var isEven = fixedUpdateFrameSwitch == 0;
+        fixedUpdateFrameSwitch ^= 1;
+        if (isEven)
         {
             CheckHitV2();
             return;

@@ -34,10 +34,10 @@ public sealed partial class KvelEntityManager
         if (m_instance is not null)
             return m_instance;
 
-        var app = SceneObject.Find("App");
-        luaManager = app?.GetComponent<QX_App>()?.LuaManager;
+        var app = QX_App.Find();
+        luaManager = app?.LuaManager;
         if (luaManager is not null)
-            return m_instance = new KvelEntityManager(app!);
+            return m_instance = new KvelEntityManager(app!.SceneObject);
 
         Log.Error("KvelEntityManager: luaManager is null");
         return null;

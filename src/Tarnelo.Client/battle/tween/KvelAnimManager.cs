@@ -12,8 +12,8 @@ public sealed class KvelAnimManager : Component
     private readonly Dictionary<int, KvelAnimBase> _animDict = new(1024);
     private readonly List<int> _removeList = [];
 
-    public static KvelAnimManager Instance => _instance = _instance.OrNull()
-        ?? new SceneObject(nameof(KvelAnimManager)) { SurvivesSceneLoads = true }.AddComponent<KvelAnimManager>();
+    public static KvelAnimManager Instance =>
+        _instance = _instance.OrNull() ?? LastingComponent.Create<KvelAnimManager>();
 
     public int AllocID() => ++_id;
 

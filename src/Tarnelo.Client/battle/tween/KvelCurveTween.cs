@@ -12,7 +12,7 @@ public abstract class KvelCurveTween : KvelTimedTween
     private Vector3[]? _wayPoints;
     private float _animTime;
 
-    protected IKvelPathDecoder Decoder { get; set; } = CatmulRomPathDecoder.Shared;
+    protected IKvelPathDecoder _curPathDecoder = CatmulRomPathDecoder.Shared;
 
     protected abstract KvelEase CurrentEase { get; }
 
@@ -22,7 +22,7 @@ public abstract class KvelCurveTween : KvelTimedTween
     public void SetPath(Vector3[] points)
     {
         CurPath = points;
-        _wayPoints = Decoder.GenerateWayPoints(points);
+        _wayPoints = _curPathDecoder.GenerateWayPoints(points);
     }
 
     [LuaBound]
@@ -37,7 +37,7 @@ public abstract class KvelCurveTween : KvelTimedTween
     [LuaBound]
     public void ChangePathXYZ(int index, float x, float y, float z) => ChangePoint(index, new(x, y, z));
 
-    public void RefreshWayPoint() => _wayPoints = Decoder.RefreshWaypoint(CurPath, _wayPoints);
+    public void RefreshWayPoint() => _wayPoints = _curPathDecoder.RefreshWaypoint(CurPath, _wayPoints);
 
     public override void ReStart()
     {
@@ -64,7 +64,7 @@ public abstract class KvelCurveTween : KvelTimedTween
 
         // The end callback may have destroyed the object.
         if (IsAlive)
-            Place = Decoder.GetPoint(_wayPoints!, Progress(CurrentEase, _animTime, Duration), SceneObject);
+            Place = _curPathDecoder.GetPoint(_wayPoints!, Progress(CurrentEase, _animTime, Duration), SceneObject);
     }
 
     private void ChangePoint(int index, Vector3 point)

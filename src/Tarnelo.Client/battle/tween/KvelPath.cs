@@ -21,7 +21,7 @@ public sealed class KvelPath : KvelCurveTween
     {
         _curPathType = pathType;
         if (pathType == PathType.CatmullRom)
-            Decoder = CatmulRomPathDecoder.Shared;
+            _curPathDecoder = CatmulRomPathDecoder.Shared;
         else
             Log.Error($"Error! 非法的pathType! pathType = {pathType}");
     }

@@ -73,28 +73,28 @@ public static partial class TransformExt
 
     private static Tween Offset(Transform target, float duration, Func<float, Vector3> offsetAt)
     {
-        var begin = target.Position;
-        return Progress(target, duration, t => target.Position = begin + offsetAt(t));
+        var begin_position = target.Position;
+        return Progress(target, duration, t => target.Position = begin_position + offsetAt(t));
     }
 
     private static Tween LocalOffset(Transform target, float duration, Func<float, Vector3> offsetAt)
     {
-        var begin = target.LocalPosition;
-        return Progress(target, duration, t => target.LocalPosition = begin + offsetAt(t));
+        var begin_localposition = target.LocalPosition;
+        return Progress(target, duration, t => target.LocalPosition = begin_localposition + offsetAt(t));
     }
 
     /// <summary>Heads for wherever the other transform is, and completes on the spot once that is gone.</summary>
     private static Tween Follow(
         Transform target, Transform? endTran, float duration, Func<float, Vector3, Vector3, Vector3> positionAt)
     {
-        var begin = target.Position;
-        Tween? tween = null;
-        return tween = Progress(target, duration, t =>
+        var begin_position = target.Position;
+        Tween? tn = null;
+        return tn = Progress(target, duration, t =>
         {
             if (endTran is { IsAlive: true })
-                target.Position = positionAt(t, begin, endTran.Position);
+                target.Position = positionAt(t, begin_position, endTran.Position);
             else
-                tween!.Kill(complete: true);
+                tn!.Kill(complete: true);
         });
     }
 

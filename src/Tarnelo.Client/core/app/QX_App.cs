@@ -6,6 +6,9 @@ using KvelFramework;
 /// </summary>
 public sealed partial class QX_App : Component
 {
+    /// <summary>The name by which every subsystem finds the object of the app root and the Lua host.</summary>
+    internal const string ObjectName = "App";
+
     private const int TweenCapacity = 1000;
     private const int SequenceCapacity = 250;
 
@@ -34,6 +37,9 @@ public sealed partial class QX_App : Component
             SceneObject.AddComponent<SpriteLoadManager>();
         m_luaManager = SceneObject.AddComponent<QX_LuaManager>();
     }
+
+    /// <summary>The app root on the "App" object, if there is one.</summary>
+    internal static QX_App? Find() => SceneObject.Find(ObjectName)?.GetComponent<QX_App>();
 
     protected override void OnCreate() => Instance = this;
 

@@ -3,7 +3,7 @@ using Keys = QX_GameConfig;
 // Putting "GameConfig.ini" in place, loading it, and writing a new one.
 public static partial class QX_Config
 {
-    private const string NO_STORE = "GameConfig.ini 没有初始化。";
+    private const string NoStore = "GameConfig.ini 没有初始化。";
 
     private static QX_ConfigUtlis? m_config;
 
@@ -24,7 +24,7 @@ public static partial class QX_Config
     internal static string ShippedPath =>
         QX_Tools.GetPlatformPath(QX_PlatformPathType.PPT_FileStreamingPath, Keys.ConfigName);
 
-    private static QX_ConfigUtlis Store => m_config ?? throw new InvalidOperationException(NO_STORE);
+    private static QX_ConfigUtlis Store => m_config ?? throw new InvalidOperationException(NoStore);
 
     public static void Init() => InitPath();
 
@@ -91,7 +91,7 @@ public static partial class QX_Config
     {
         if (m_config is null)
         {
-            Log.Error(NO_STORE);
+            Log.Error(NoStore);
             return;
         }
 

@@ -4,6 +4,7 @@ using System.Text;
 // The file format. A value's kind is inferred from how it is written.
 public sealed partial class QX_ConfigUtlis
 {
+    /// <summary>The kinds of value that a line can hold.</summary>
     private enum ValueType
     {
         Invalid,
@@ -53,7 +54,7 @@ public sealed partial class QX_ConfigUtlis
     {
         m_path = path;
         m_content.Clear();
-        m_bIncomplete = true;
+        _isIncomplete = true;
 
         var section = m_defaultSection;
         foreach (var (index, line) in lines.Select(line => line.Trim()).Index())
@@ -80,7 +81,7 @@ public sealed partial class QX_ConfigUtlis
             }
         }
 
-        m_bIncomplete = false;
+        _isIncomplete = false;
     }
 
     private string Format()

@@ -16,7 +16,7 @@ public sealed partial class QX_ConfigUtlis : QX_IComponent
     private string[] m_allLines = [];
 
     /// <summary>The last load stopped at a bad line, so saving would cut the file short.</summary>
-    private bool m_bIncomplete;
+    private bool _isIncomplete;
 
     /// <summary>
     /// Loads from bytes. They count as a change, so the next <see cref="Save"/> writes them to the path.
@@ -129,7 +129,7 @@ public sealed partial class QX_ConfigUtlis : QX_IComponent
         m_bDirty |= isForce;
         if (!m_bDirty)
             return;
-        if (m_bIncomplete)
+        if (_isIncomplete)
             throw new InvalidOperationException($"{m_path} did not load whole, so it cannot be saved.");
 
         var path = string.IsNullOrEmpty(savePath) ? m_path : savePath;

@@ -21,7 +21,7 @@ public sealed class AppExtractResources : AppBehaviour
 
     [LuaBound]
     public static AppExtractResources Instance =>
-        s_instance = s_instance.OrNull() ?? new SceneObject("AppExtractResources").AddComponent<AppExtractResources>();
+        s_instance = s_instance.OrNull() ?? LastingComponent.Create<AppExtractResources>();
 
     private static string DataRoot => Utility.GetRuntimePersistentDataPath();
 
@@ -50,7 +50,7 @@ public sealed class AppExtractResources : AppBehaviour
     public IEnumerator CoExtractResources(bool force)
     {
         SetMessageText("开始释放资源...");
-        Utility.LogError("CoExtractResources: Begin");
+        CoralEngine.Log.Error("CoExtractResources: Begin");
         var hasFileList = File.Exists(Path.Join(DataRoot, FileListName));
         var hasConfig = File.Exists(Utility.GetAppConfigPath());
         var keptVersion = Utility.ReadAppConfig("EngineVersion", "");
@@ -61,12 +61,12 @@ public sealed class AppExtractResources : AppBehaviour
         if (!force && hasFileList && hasConfig)
         {
             var shippedVersion = Utility.ReadStreammingConfig("EngineVersion", "");
-            Utility.LogError($"appEngineVersion = {keptVersion}, streammingEngineVersion = {shippedVersion}");
+            CoralEngine.Log.Error($"appEngineVersion = {keptVersion}, streammingEngineVersion = {shippedVersion}");
             if (keptVersion == shippedVersion && !File.Exists(UnfinishedMark))
                 yield break;
         }
 
-        Utility.LogError(
+        CoralEngine.Log.Error(
             $"CoExtractResources: Delete Directory! {hasFileList}, {hasConfig}, {Application.Version == keptVersion}");
         yield return CoCopyEverything();
     }

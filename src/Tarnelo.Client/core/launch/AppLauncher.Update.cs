@@ -28,7 +28,7 @@ public sealed partial class AppLauncher
         var versionBaseUrl = config.GetValue("VersionBaseUrl", "");
         if (versionBaseUrl == "")
         {
-            Utility.LogError("No VersionBaseUrl !!");
+            CoralEngine.Log.Error("No VersionBaseUrl !!");
             yield return CoShowQuitMessage("No VersionBaseUrl!!");
         }
 
@@ -37,7 +37,7 @@ public sealed partial class AppLauncher
         yield return CoDownloadFile(Path.Join(versionBaseUrl, "VersionConfig.ini"), versionPath, VersionTimeoutSeconds);
         if (!File.Exists(versionPath))
         {
-            Utility.LogError($"No VersionConfig !! versionBaseUrl = {versionBaseUrl}");
+            CoralEngine.Log.Error($"No VersionConfig !! versionBaseUrl = {versionBaseUrl}");
             yield break;
         }
 
@@ -57,21 +57,21 @@ public sealed partial class AppLauncher
 
     private IEnumerator CoOfferApplication(string installed, string offered, string appUrl)
     {
-        Utility.LogError("EngineVersion Not Fit !!");
+        CoralEngine.Log.Error("EngineVersion Not Fit !!");
         MsgBox.ShowMessage($"当前版本号过低({installed})，是否开始下载最新版本({offered})？");
         while (MsgBox.GetLastOption() == AppMsgBoxOption.Invalid)
         {
-            Utility.LogError($"Wait For User Select: {MsgBox.GetLastOption()}");
+            CoralEngine.Log.Error($"Wait For User Select: {MsgBox.GetLastOption()}");
             yield return PollInterval;
         }
 
         if (MsgBox.GetLastOption() == AppMsgBoxOption.Cancel)
         {
-            Utility.LogError("Cancel Update Apk");
+            CoralEngine.Log.Error("Cancel Update Apk");
             yield break;
         }
 
-        Utility.LogError($"downloadUrl = {appUrl}");
+        CoralEngine.Log.Error($"downloadUrl = {appUrl}");
         Application.OpenUrl(appUrl);
         Application.Quit();
         yield return UntilQuit;
@@ -82,7 +82,7 @@ public sealed partial class AppLauncher
         var patchBaseUrl = remote.GetValue("PatchBaseUrl", "");
         if (patchBaseUrl == "")
         {
-            Utility.Log("No PatchBaseUrl!!");
+            CoralEngine.Log.Info("No PatchBaseUrl!!");
             yield return CoShowQuitMessage("No PatchBaseUrl!!");
         }
 
@@ -92,7 +92,7 @@ public sealed partial class AppLauncher
         var isWhole = File.Exists(listPath);
         if (!isWhole)
         {
-            Utility.LogError("No Remote File List !!");
+            CoralEngine.Log.Error("No Remote File List !!");
             yield return CoShowQuitMessage($"No Remote File List !! remoteFileListSavePath = {listPath}");
         }
 
@@ -140,7 +140,7 @@ public sealed partial class AppLauncher
 
         if (path is null || transfer.HasFailed)
         {
-            Utility.LogError($"Download {item.fileName} Failed!!");
+            CoralEngine.Log.Error($"Download {item.fileName} Failed!!");
             yield return CoShowQuitMessage($"Download File Failed!!file = {item.fileName}");
             yield break;
         }

@@ -50,7 +50,7 @@ public sealed partial class AppLauncher : AppBehaviour
     /// <summary>Shows a text on the loading panel. The error log gets it too, so release logs hold it.</summary>
     public void SetMessageText(string text)
     {
-        Utility.LogError(text);
+        CoralEngine.Log.Error(text);
         Panel?.SetMessageText(text);
     }
 
@@ -140,7 +140,7 @@ public sealed partial class AppLauncher : AppBehaviour
             yield break;
         }
 
-        Utility.LogError("Start AppLauncher");
+        CoralEngine.Log.Error("Start AppLauncher");
         SetMessageText(LoadingText);
         Panel?.SceneObject.IsActive = true;
         yield return null;

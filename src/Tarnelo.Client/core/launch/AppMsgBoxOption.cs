@@ -1,5 +1,6 @@
 namespace KvelFramework;
 
+/// <summary>The answer given to an <see cref="AppMsgBox"/>.</summary>
 public enum AppMsgBoxOption
 {
     OK,

@@ -20,7 +20,7 @@ public static class LaunchScene
         layer.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1;
         var panel = CreatePanel(layer);
 
-        var app = SceneObject.CreateDetached("App");
+        var app = SceneObject.CreateDetached(QX_App.ObjectName);
         app.AddComponent<AppLauncher>().Show(panel, CreateMsgBox(panel.SceneObject));
         Scenes.Replace(new SceneInfo("Launch", BuildIndex: 0), [app, layer]);
     }

@@ -58,7 +58,7 @@ internal sealed class LaunchTransfer(Action<string> showMessage)
         if (request.Failed)
         {
             HasFailed = true;
-            Utility.LogError($"Download File Failed!!url = {url}, savePath = {savePath}， err = {request.Error}");
+            Log.Error($"Download File Failed!!url = {url}, savePath = {savePath}， err = {request.Error}");
         }
     }
 

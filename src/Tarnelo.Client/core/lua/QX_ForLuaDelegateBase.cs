@@ -6,6 +6,7 @@ public sealed class QX_ForLuaDelegateBase
 
     public QX_ForLuaDelegateBase(VoidDelegate? callback) => Add(callback);
 
+    /// <summary>Receives a message, which is usually the JSON of a <see cref="QX_LuaData"/>.</summary>
     public delegate void VoidDelegate(string message);
 
     /// <summary>Appends the callback. One that is a Lua function stays only as long as its state does.</summary>

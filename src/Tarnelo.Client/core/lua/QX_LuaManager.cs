@@ -1,6 +1,14 @@
+using KvelFramework;
+
 /// <summary>The Lua host on the "App" object. Other subsystems find and call script functions through it.</summary>
 public sealed class QX_LuaManager : LuaClient
 {
+    private bool _isReporting;
+
+    /// <summary>The host on the "App" object, whether or not it has a state just now.</summary>
+    internal static QX_LuaManager? Current =>
+        field = field.OrNull() ?? SceneObject.Find(QX_App.ObjectName)?.GetComponent<QX_LuaManager>();
+
     /// <summary>
     /// The function with a global, possibly dotted name. It dies with the state, so check before each use.
     /// </summary>
@@ -31,6 +39,22 @@ public sealed class QX_LuaManager : LuaClient
         System.GC.Collect();
         System.GC.WaitForPendingFinalizers();
         luaState?.CollectGarbage();
+    }
+
+    /// <summary>A function that the caller keeps, looked up again once a restart has left the kept one dead.</summary>
+    internal LuaFunction? GetLuaFunction(string moduleFuncName, ref LuaFunction? kept) =>
+        kept is { IsAlive: true } ? kept : kept = GetLuaFunction(moduleFuncName);
+
+    /// <summary>Hands an error to "__G__TRACKBACK__", while <see cref="AppConst.ShowErrPanel"/> is set.</summary>
+    internal void ReportError(string message, string trace)
+    {
+        // An error inside the reporting function would otherwise be reported to it in turn, without end.
+        if (!AppConst.ShowErrPanel || _isReporting)
+            return;
+
+        _isReporting = true;
+        Guarded.Raise(() => CallFunction("__G__TRACKBACK__", message, trace));
+        _isReporting = false;
     }
 
     protected override LuaFileUtils InitLoader() => LuaFileUtils.Instance;

@@ -3,7 +3,7 @@ namespace KvelFramework;
 /// <summary>CRC-32/MPEG-2, the checksum of packaged files and the source of their ids.</summary>
 internal static class Crc32Mpeg2
 {
-    private const uint POLYNOMIAL = 0x04C11DB7;
+    private const uint Polynomial = 0x04C11DB7;
 
     private static readonly uint[] crcTable = BuildTable();
 
@@ -38,7 +38,7 @@ internal static class Crc32Mpeg2
         {
             var entry = i << 24;
             for (var bit = 0; bit < 8; bit++)
-                entry = (entry & 0x8000_0000) == 0 ? entry << 1 : (entry << 1) ^ POLYNOMIAL;
+                entry = (entry & 0x8000_0000) == 0 ? entry << 1 : (entry << 1) ^ Polynomial;
             table[i] = entry;
         }
 

@@ -6,7 +6,7 @@ namespace KvelFramework;
 [LuaBound]
 public sealed class FileList
 {
-    internal const string DEFAULT_MODULE = "others";
+    internal const string DefaultModule = "others";
 
     private readonly string _path;
     private readonly List<FileListItem> _list = [];
@@ -51,7 +51,7 @@ public sealed class FileList
         if (_dict.TryAdd(item.fileName, item))
             _list.Add(item);
         else
-            Utility.LogError($"File is already in list !!File = {item.fileName}");
+            Log.Error($"File is already in list !!File = {item.fileName}");
     }
 
     public void RemoveItem(string fileName)
@@ -59,7 +59,7 @@ public sealed class FileList
         if (_dict.Remove(fileName, out var item))
             _list.Remove(item);
         else
-            Utility.LogError($"File not in list !!File = {fileName}");
+            Log.Error($"File not in list !!File = {fileName}");
     }
 
     /// <summary>Gives a listed name these values, or adds it.</summary>
@@ -92,7 +92,7 @@ public sealed class FileList
             if (!long.TryParse(sizeText, out var size))
                 throw new FormatException($"{_path}, line {index + 1}: the size \"{sizeText}\" is not a whole number.");
 
-            AddItem(fileName, crc32, version, size, rest.FirstOrDefault(DEFAULT_MODULE));
+            AddItem(fileName, crc32, version, size, rest.FirstOrDefault(DefaultModule));
         }
     }
 }

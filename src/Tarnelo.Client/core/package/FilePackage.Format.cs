@@ -9,7 +9,7 @@ public sealed partial class FilePackage
     public const int PACKAGE_HEADER_SIZE = 8;
     public const int PACKAGE_SINGLE_FILE_INDEX_SIZE = 20;
 
-    private const int ENTRIES_PER_PIECE = BUFFER_SIZE / PACKAGE_SINGLE_FILE_INDEX_SIZE;
+    private const int EntriesPerPiece = BufferSize / PACKAGE_SINGLE_FILE_INDEX_SIZE;
 
     private int _ver;
     private int _fileIndexTableOffset = PACKAGE_HEADER_SIZE;
@@ -40,9 +40,9 @@ public sealed partial class FilePackage
     {
         stream.Position = _fileIndexTableOffset;
         var total = (stream.Length - _fileIndexTableOffset) / PACKAGE_SINGLE_FILE_INDEX_SIZE;
-        for (var first = 0L; first < total; first += ENTRIES_PER_PIECE)
+        for (var first = 0L; first < total; first += EntriesPerPiece)
         {
-            var count = (int)Math.Min(total - first, ENTRIES_PER_PIECE);
+            var count = (int)Math.Min(total - first, EntriesPerPiece);
             stream.ReadExactly(_buffer, 0, count * PACKAGE_SINGLE_FILE_INDEX_SIZE);
             for (var i = 0; i < count; i++)
                 AddReadEntry(PackageFileIndex.Read(_buffer.AsSpan(i * PACKAGE_SINGLE_FILE_INDEX_SIZE)));
@@ -52,9 +52,9 @@ public sealed partial class FilePackage
     private void WriteIndexTable(Stream stream)
     {
         stream.Position = _fileIndexTableOffset;
-        for (var first = 0; first < _fileIndexes.Count; first += ENTRIES_PER_PIECE)
+        for (var first = 0; first < _fileIndexes.Count; first += EntriesPerPiece)
         {
-            var count = Math.Min(_fileIndexes.Count - first, ENTRIES_PER_PIECE);
+            var count = Math.Min(_fileIndexes.Count - first, EntriesPerPiece);
             for (var i = 0; i < count; i++)
                 _fileIndexes.GetAt(first + i).Value.Write(_buffer.AsSpan(i * PACKAGE_SINGLE_FILE_INDEX_SIZE));
             stream.Write(_buffer, 0, count * PACKAGE_SINGLE_FILE_INDEX_SIZE);

@@ -7,11 +7,11 @@ namespace KvelFramework;
 [LuaBound]
 public sealed partial class FilePackage : IDisposable
 {
-    private const int BUFFER_SIZE = 256 * 1024;
+    private const int BufferSize = 256 * 1024;
 
     private readonly FileAccess _access;
     private readonly OrderedDictionary<ulong, PackageFileIndex> _fileIndexes = [];
-    private readonly byte[] _buffer = new byte[BUFFER_SIZE];
+    private readonly byte[] _buffer = new byte[BufferSize];
     private readonly Lock _fileLocker = new();
     private FileStream? _fs;
 
@@ -109,9 +109,9 @@ public sealed partial class FilePackage : IDisposable
             package.Position = entry.dataOffset;
             SafeFile.Write(destPath, output =>
             {
-                for (var left = entry.dataLen; left > 0; left -= BUFFER_SIZE)
+                for (var left = entry.dataLen; left > 0; left -= BufferSize)
                 {
-                    var piece = _buffer.AsSpan(0, Math.Min(left, BUFFER_SIZE));
+                    var piece = _buffer.AsSpan(0, Math.Min(left, BufferSize));
                     package.ReadExactly(piece);
                     output.Write(piece);
                 }

@@ -26,8 +26,7 @@ public sealed class AndroidPlatform : Component, IJavaMessageListener
         {
             if (instance is null)
             {
-                var holder = new SceneObject(nameof(AndroidPlatform)) { SurvivesSceneLoads = true };
-                instance = holder.AddComponent<AndroidPlatform>();
+                instance = LastingComponent.Create<AndroidPlatform>();
                 instance.Init();
             }
 
@@ -37,7 +36,7 @@ public sealed class AndroidPlatform : Component, IJavaMessageListener
 
     public void Init()
     {
-        _app = SceneObject.Find("App")?.GetComponent<QX_App>();
+        _app = QX_App.Find();
         Guard("AndroidPlatform Init", () =>
             _activity = (JavaObject?)Java.FindClass(JAVA_CLASS_Name).GetStatic("currentActivity"));
     }
@@ -77,10 +76,7 @@ public sealed class AndroidPlatform : Component, IJavaMessageListener
     {
         Log.Info($"AndroidPlatform CallTervikFunc{data}");
 
-        // The function kept from before a restart of the scripts is dead.
-        if (_onTervikLua is not { IsAlive: true })
-            _onTervikLua = _app?.LuaManager?.GetLuaFunction("GamePlatform.CallLuaFunc");
-        _onTervikLua?.Call(data);
+        _app?.LuaManager?.GetLuaFunction("GamePlatform.CallLuaFunc", ref _onTervikLua)?.Call(data);
     }
 
     /// <summary>Does nothing; it is here for scripts that still call it.</summary>

@@ -7,6 +7,7 @@ public sealed class DM
 
     private readonly Dictionary<string, FF?> delegatePool = [];
 
+    /// <summary>Receives whatever the caller of its key passes.</summary>
     public delegate void FF(object? obj);
 
     public static DM getInstance() => s_instance;

@@ -8,7 +8,7 @@ namespace KvelFramework;
 /// </summary>
 public sealed class ModuleList
 {
-    private const string TEMPLATE =
+    private const string StarterText =
         "--modulelist使用方法，按照格式写好后，在build_config.ini修改PackAB = moduleName1,moduleName2\r\n"
         + "--格式如下\r\n"
         + "--moduleName1:\r\n"
@@ -21,6 +21,9 @@ public sealed class ModuleList
     private readonly string _path;
     private int _moduleCount;
 
+    /// <summary>The module that the bundles on the next lines of the file belong to.</summary>
+    private string _curModuleName = FileList.DefaultModule;
+
     /// <summary>Loads the list. In place of a missing one it writes a template that explains the format.</summary>
     public ModuleList(string path)
     {
@@ -32,10 +35,10 @@ public sealed class ModuleList
         }
 
         Log.Error($"modulelist.txt not found:{path}");
-        SafeFile.Write(path, TEMPLATE);
+        SafeFile.Write(path, StarterText);
     }
 
-    public string GetModuleName(string abName) => _moduleDic.GetValueOrDefault(abName, FileList.DEFAULT_MODULE);
+    public string GetModuleName(string abName) => _moduleDic.GetValueOrDefault(abName, FileList.DefaultModule);
 
     /// <summary>The number of bundles listed.</summary>
     public int GetItemCount() => _moduleDic.Count;
@@ -92,17 +95,16 @@ public sealed class ModuleList
         if (lines.Length == 0)
             Log.Error("modulelist.txt can not read");
 
-        var module = FileList.DEFAULT_MODULE;
         foreach (var line in lines.Where(line => line.Length > 0 && !line.Contains("--")))
         {
             if (line.Contains(':'))
             {
-                module = line.Replace(":", "").Replace(" ", "");
+                _curModuleName = line.Replace(":", "").Replace(" ", "");
                 _moduleCount++;
             }
             else
             {
-                _moduleDic.TryAdd(line, module);
+                _moduleDic.TryAdd(line, _curModuleName);
             }
         }
     }

@@ -1,8 +1,5 @@
 namespace KvelFramework;
 
-/// <summary>What a shortcut does.</summary>
-public delegate void KeyDownCallback();
-
 /// <summary>A key, and exactly the modifiers that have to be held with it.</summary>
 public sealed class ShortCut
 {

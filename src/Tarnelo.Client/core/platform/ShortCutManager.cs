@@ -3,11 +3,8 @@ namespace KvelFramework;
 /// <summary>Runs keyboard shortcuts, in the order of their registration.</summary>
 public sealed class ShortCutManager : AppBehaviour
 {
-    private static readonly Key[] Modifiers =
-        [Key.LeftShift, Key.RightShift, Key.LeftControl, Key.RightControl, Key.LeftAlt, Key.RightAlt];
-
-    private readonly HashSet<Key> _heldModifiers = [];
     private readonly List<ShortCut> _shortCutList = [];
+    private bool _leftShiftDown, _rightShiftDown, _leftCtrlDown, _rightCtrlDown, _leftAltDown, _rightAltDown;
 
     public override string GetName() => "ScreenInput";
 
@@ -35,17 +32,9 @@ public sealed class ShortCutManager : AppBehaviour
 
     protected override void OnFrame()
     {
-        foreach (var key in Modifiers)
-        {
-            if (Input.WasKeyPressed(key))
-                _heldModifiers.Add(key);
-            if (Input.WasKeyReleased(key))
-                _heldModifiers.Remove(key);
-        }
-
-        var shift = IsHeld(Key.LeftShift, Key.RightShift);
-        var ctrl = IsHeld(Key.LeftControl, Key.RightControl);
-        var alt = IsHeld(Key.LeftAlt, Key.RightAlt);
+        var shift = Track(Key.LeftShift, ref _leftShiftDown) | Track(Key.RightShift, ref _rightShiftDown);
+        var ctrl = Track(Key.LeftControl, ref _leftCtrlDown) | Track(Key.RightControl, ref _rightCtrlDown);
+        var alt = Track(Key.LeftAlt, ref _leftAltDown) | Track(Key.RightAlt, ref _rightAltDown);
 
         // A callback may register or unregister shortcuts.
         using var shortCuts = new ScratchList<ShortCut>();
@@ -58,7 +47,10 @@ public sealed class ShortCutManager : AppBehaviour
     }
 
     // The release of a key goes to whichever window has the focus by then.
-    protected override void OnFocus(bool hasFocus) => _heldModifiers.Clear();
+    protected override void OnFocus(bool hasFocus) =>
+        _leftShiftDown = _rightShiftDown = _leftCtrlDown = _rightCtrlDown = _leftAltDown = _rightAltDown = false;
 
-    private bool IsHeld(Key left, Key right) => _heldModifiers.Contains(left) || _heldModifiers.Contains(right);
+    /// <summary>Brings a modifier's flag up to date and returns it.</summary>
+    private static bool Track(Key key, ref bool isDown) =>
+        isDown = (isDown || Input.WasKeyPressed(key)) && !Input.WasKeyReleased(key);
 }

@@ -3,6 +3,7 @@ public sealed class SwitchToBackground : Component
 {
     private STBLuaDelegate? m_stbEvent;
 
+    /// <summary>Receives the name of a notice, and whether the application is now paused or has the focus.</summary>
     public delegate void STBLuaDelegate(string eventName, bool flag);
 
     /// <summary>Sets the one callback, in place of any earlier one.</summary>
@@ -21,6 +22,6 @@ public sealed class SwitchToBackground : Component
     private void Report(string line, string eventName, bool flag)
     {
         Log.Info(line);
-        m_stbEvent?.Invoke(eventName, flag);
+        m_stbEvent.UnlessStale()?.Invoke(eventName, flag);
     }
 }

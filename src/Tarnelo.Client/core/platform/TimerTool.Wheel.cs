@@ -2,6 +2,7 @@ namespace Rovo.Assets.Scripts.LuaCall;
 
 public static partial class TimerTool
 {
+    /// <summary>One waiting call.</summary>
     private sealed class Timer(int sn, int cycle, Func<object?, bool> handler, object? param)
     {
         public readonly int sn = sn;
@@ -16,6 +17,7 @@ public static partial class TimerTool
         public LinkedListNode<Timer> node => field ??= new(this);
     }
 
+    /// <summary>A ring of slots, each with the timers that fall due in its stretch of time.</summary>
     /// <param name="dialSize">Milliseconds per slot.</param>
     private sealed class Wheel(int dialSize)
     {

@@ -12,7 +12,7 @@ public static partial class TimerTool
     /// <inheritdoc cref="jiffies_msec"/>
     public const float jiffies_sec = 0.02f;
 
-    private const int WHEEL_COUNT = 4;
+    private const int WheelCount = 4;
 
     private static readonly Dictionary<int, Timer> mapSnTimer = [];
     private static readonly LinkedList<Timer> executeTimers = [];
@@ -28,8 +28,8 @@ public static partial class TimerTool
     {
         mapSnTimer.Clear();
         executeTimers.Clear();
-        wheels = new Wheel[WHEEL_COUNT];
-        for (var k = 0; k < WHEEL_COUNT; k++)
+        wheels = new Wheel[WheelCount];
+        for (var k = 0; k < WheelCount; k++)
             wheels[k] = new Wheel(jiffies_msec * intpow(Wheel.dial_scale, k));
     }
 
@@ -91,7 +91,7 @@ public static partial class TimerTool
             executeTimers.AddLast(timer.node);
 
         // A wheel that has come full circle is refilled from the next slot of the coarser one.
-        for (var k = 1; k < WHEEL_COUNT && wheels[k - 1].head == 0; k++)
+        for (var k = 1; k < WheelCount && wheels[k - 1].head == 0; k++)
         {
             var slot = wheels[k].Advance();
             while (TakeFirst(slot) is { } timer)
@@ -120,7 +120,7 @@ public static partial class TimerTool
 
         var delay = Math.Max(0, timer.deadline - wheelTime);
         var k = 0;
-        while (k < WHEEL_COUNT - 1 && delay >= wheels[k].timeRange)
+        while (k < WheelCount - 1 && delay >= wheels[k].timeRange)
             k++;
         wheels[k].SlotAfter(delay).AddLast(timer.node);
     }

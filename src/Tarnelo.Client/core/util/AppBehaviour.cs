@@ -4,7 +4,7 @@ namespace KvelFramework;
 [LuaBound]
 public abstract class AppBehaviour : Component
 {
-    internal const string LOG_TAG = "C#";
+    internal const string LogTag = "C#";
 
     public bool logOn { get; set; }
 
@@ -18,19 +18,19 @@ public abstract class AppBehaviour : Component
     public void Log(string? text)
     {
         if (logOn)
-            Utility.Log(Tagged(text));
+            CoralEngine.Log.Info(Tagged(text));
     }
 
     public void LogWarning(string? text)
     {
         if (logWarningOn)
-            Utility.LogWarning(Tagged(text));
+            CoralEngine.Log.Warning(Tagged(text));
     }
 
     public void LogError(string? text)
     {
         if (logErrorOn)
-            Utility.LogError(Tagged(text));
+            CoralEngine.Log.Error(Tagged(text));
     }
 
     public void LogFormat(string format, params object?[] args)
@@ -51,5 +51,5 @@ public abstract class AppBehaviour : Component
             LogError(string.Format(format, args));
     }
 
-    private string Tagged(string? text) => $"[{LOG_TAG}][{Utility.TickCount}][{GetName()}]{text}";
+    private string Tagged(string? text) => $"[{LogTag}][{Utility.TickCount}][{GetName()}]{text}";
 }

@@ -5,7 +5,7 @@ using System.Runtime.CompilerServices;
 /// <summary>Copies one graph of plain objects field by field, keeping its cycles and shared parts.</summary>
 internal sealed class DeepCopier
 {
-    private const BindingFlags OWN_FIELDS =
+    private const BindingFlags OwnFields =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
@@ -47,7 +47,7 @@ internal sealed class DeepCopier
     {
         for (var type = copy.GetType(); type is not null; type = type.BaseType)
         {
-            foreach (var field in type.GetFields(OWN_FIELDS))
+            foreach (var field in type.GetFields(OwnFields))
                 field.SetValue(copy, Copy(field.GetValue(copy)));
         }
     }

@@ -6,12 +6,13 @@ namespace KvelFramework;
 internal static unsafe partial class LibLzma
 {
     /// <summary>LZMA1 whose end marker is optional; zeroed options leave it out.</summary>
-    public const ulong FILTER_LZMA1EXT = 0x4000_0000_0000_0002;
+    public const ulong FilterLzma1Ext = 0x4000_0000_0000_0002;
 
-    public const ulong FILTER_END = ulong.MaxValue;
+    public const ulong FilterEnd = ulong.MaxValue;
 
-    private const string LIBRARY = "liblzma.so.5";
+    private const string LibraryName = "liblzma.so.5";
 
+    /// <summary><c>lzma_ret</c>.</summary>
     public enum Result
     {
         Ok = 0,
@@ -24,28 +25,29 @@ internal static unsafe partial class LibLzma
         BufferError = 10,
     }
 
+    /// <summary><c>lzma_action</c>.</summary>
     public enum Step
     {
         Run = 0,
         Finish = 3,
     }
 
-    [LibraryImport(LIBRARY, EntryPoint = "lzma_lzma_preset")]
+    [LibraryImport(LibraryName, EntryPoint = "lzma_lzma_preset")]
     public static partial byte LoadPreset(Options* options, uint preset);
 
-    [LibraryImport(LIBRARY, EntryPoint = "lzma_properties_encode")]
+    [LibraryImport(LibraryName, EntryPoint = "lzma_properties_encode")]
     public static partial Result EncodeProperties(Filter* filter, byte* properties);
 
-    [LibraryImport(LIBRARY, EntryPoint = "lzma_raw_encoder")]
+    [LibraryImport(LibraryName, EntryPoint = "lzma_raw_encoder")]
     public static partial Result StartRawEncoder(Coder* coder, Filter* filters);
 
-    [LibraryImport(LIBRARY, EntryPoint = "lzma_alone_decoder")]
+    [LibraryImport(LibraryName, EntryPoint = "lzma_alone_decoder")]
     public static partial Result StartAloneDecoder(Coder* coder, ulong memoryLimit);
 
-    [LibraryImport(LIBRARY, EntryPoint = "lzma_code")]
+    [LibraryImport(LibraryName, EntryPoint = "lzma_code")]
     public static partial Result Code(Coder* coder, Step step);
 
-    [LibraryImport(LIBRARY, EntryPoint = "lzma_end")]
+    [LibraryImport(LibraryName, EntryPoint = "lzma_end")]
     public static partial void End(Coder* coder);
 
     /// <summary><c>lzma_stream</c>; the fields after these are the library's own.</summary>

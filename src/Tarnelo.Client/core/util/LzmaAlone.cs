@@ -7,32 +7,32 @@ namespace KvelFramework;
 /// </summary>
 internal static unsafe class LzmaAlone
 {
-    private const int PROPERTIES_SIZE = 5;
-    private const int HEADER_SIZE = PROPERTIES_SIZE + sizeof(long);
-    private const int BUFFER_SIZE = 64 * 1024;
-    private const uint DEFAULT_PRESET = 6;
-    private const uint MIN_DICTIONARY_SIZE = 4096;
+    private const int PropertiesSize = 5;
+    private const int HeaderSize = PropertiesSize + sizeof(long);
+    private const int BufferSize = 64 * 1024;
+    private const uint DefaultPreset = 6;
+    private const uint MinDictionarySize = 4096;
 
     /// <summary>Far above what encoders ask for, and far below the 4 GiB that a damaged header can.</summary>
-    private const ulong DECODER_MEMORY_LIMIT = 512 * 1024 * 1024;
+    private const ulong DecoderMemoryLimit = 512 * 1024 * 1024;
 
     public static void Encode(Stream input, Stream output, Action<long, long>? progress)
     {
         var size = input.Length - input.Position;
         LibLzma.Options options = default;
-        LibLzma.LoadPreset(&options, DEFAULT_PRESET);
+        LibLzma.LoadPreset(&options, DefaultPreset);
         options.DictionarySize = FitDictionary(options.DictionarySize, (ulong)size);
 
         // The library's own LZMA-alone encoder writes "size unknown" and an end marker, so the header is ours.
         var filters = stackalloc LibLzma.Filter[]
         {
-            new(LibLzma.FILTER_LZMA1EXT, &options),
-            new(LibLzma.FILTER_END, null),
+            new(LibLzma.FilterLzma1Ext, &options),
+            new(LibLzma.FilterEnd, null),
         };
-        var header = stackalloc byte[HEADER_SIZE];
+        var header = stackalloc byte[HeaderSize];
         Check(LibLzma.EncodeProperties(filters, header));
-        BinaryPrimitives.WriteInt64LittleEndian(new Span<byte>(header + PROPERTIES_SIZE, sizeof(long)), size);
-        output.Write(new ReadOnlySpan<byte>(header, HEADER_SIZE));
+        BinaryPrimitives.WriteInt64LittleEndian(new Span<byte>(header + PropertiesSize, sizeof(long)), size);
+        output.Write(new ReadOnlySpan<byte>(header, HeaderSize));
 
         LibLzma.Coder coder = default;
         Check(LibLzma.StartRawEncoder(&coder, filters));
@@ -41,16 +41,16 @@ internal static unsafe class LzmaAlone
 
     public static void Decode(Stream input, Stream output, Action<long, long>? progress)
     {
-        Span<byte> header = stackalloc byte[HEADER_SIZE];
-        if (input.ReadAtLeast(header, HEADER_SIZE, throwOnEndOfStream: false) < HEADER_SIZE)
+        Span<byte> header = stackalloc byte[HeaderSize];
+        if (input.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize)
             Check(LibLzma.Result.BufferError);
 
         var dictionarySize = BinaryPrimitives.ReadUInt32LittleEndian(header[1..]);
-        var size = BinaryPrimitives.ReadUInt64LittleEndian(header[PROPERTIES_SIZE..]);
+        var size = BinaryPrimitives.ReadUInt64LittleEndian(header[PropertiesSize..]);
         BinaryPrimitives.WriteUInt32LittleEndian(header[1..], FitDictionary(dictionarySize, size));
 
         LibLzma.Coder coder = default;
-        Check(LibLzma.StartAloneDecoder(&coder, DECODER_MEMORY_LIMIT));
+        Check(LibLzma.StartAloneDecoder(&coder, DecoderMemoryLimit));
         Run(&coder, header, input, output, progress);
     }
 
@@ -58,14 +58,14 @@ internal static unsafe class LzmaAlone
     private static uint FitDictionary(uint dictionarySize, ulong dataSize) =>
         dataSize >= dictionarySize
             ? dictionarySize
-            : (uint)Math.Min(BitOperations.RoundUpToPowerOf2(Math.Max(dataSize, MIN_DICTIONARY_SIZE)), dictionarySize);
+            : (uint)Math.Min(BitOperations.RoundUpToPowerOf2(Math.Max(dataSize, MinDictionarySize)), dictionarySize);
 
     /// <summary>Feeds the coder the prefix and then the input until it is done, and frees it.</summary>
     private static void Run(
         LibLzma.Coder* coder, ReadOnlySpan<byte> prefix, Stream input, Stream output, Action<long, long>? progress)
     {
-        var source = new byte[BUFFER_SIZE];
-        var target = new byte[BUFFER_SIZE];
+        var source = new byte[BufferSize];
+        var target = new byte[BufferSize];
         prefix.CopyTo(source);
         try
         {
@@ -86,10 +86,10 @@ internal static unsafe class LzmaAlone
                     }
 
                     coder->NextOut = targetStart;
-                    coder->AvailableOut = BUFFER_SIZE;
+                    coder->AvailableOut = BufferSize;
                     result = LibLzma.Code(coder, step);
                     Check(result);
-                    output.Write(target, 0, BUFFER_SIZE - (int)coder->AvailableOut);
+                    output.Write(target, 0, BufferSize - (int)coder->AvailableOut);
                     progress?.Invoke((long)coder->TotalIn, (long)coder->TotalOut);
                 }
             }

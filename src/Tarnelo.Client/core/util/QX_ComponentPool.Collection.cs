@@ -3,13 +3,14 @@ public static partial class QX_ComponentPool
     /// <summary>The spare objects of one type and their counters. Constructors run outside its lock.</summary>
     private sealed class QX_ComponentCollection(Type referenceType)
     {
+        private readonly Type m_ReferenceType = referenceType;
         private readonly Queue<QX_IComponent> m_References = new(1024);
         private int m_AcquireReferenceCount;
         private int m_ReleaseReferenceCount;
         private int m_AddReferenceCount;
         private int m_RemoveReferenceCount;
 
-        public QX_IComponent Construct() => (QX_IComponent)Activator.CreateInstance(referenceType)!;
+        public QX_IComponent Construct() => (QX_IComponent)Activator.CreateInstance(m_ReferenceType)!;
 
         /// <summary>Counts an acquisition. With nothing spare it counts the object the caller will construct.</summary>
         public QX_IComponent? TakeSpare()
@@ -64,7 +65,7 @@ public static partial class QX_ComponentPool
             lock (m_References)
             {
                 return new QX_ComponentPoolInfo(
-                    referenceType,
+                    m_ReferenceType,
                     UnusedReferenceCount: m_References.Count,
                     UsingReferenceCount: m_AcquireReferenceCount - m_ReleaseReferenceCount,
                     m_AcquireReferenceCount,

@@ -7,7 +7,7 @@ using System.Collections;
 public sealed class QX_CoroutinerManager : QX_Singleton<QX_CoroutinerManager>
 {
     /// <summary>What rounding may leave of a wait that is over, in seconds.</summary>
-    private const float WAIT_TOLERANCE = 1e-5f;
+    private const float WaitTolerance = 1e-5f;
 
     private readonly Dictionary<int, (IEnumerator Routine, QX_VoidDelegate? OnDone)> m_IEnumeratorDic = [];
     private readonly List<int> m_RoutineList = [];
@@ -46,7 +46,7 @@ public sealed class QX_CoroutinerManager : QX_Singleton<QX_CoroutinerManager>
     private static bool IsWaiting(IEnumerator routine) => routine.Current switch
     {
         Operation operation => !operation.IsDone,
-        WaitForSeconds wait => (wait.Seconds -= Time.Delta) > WAIT_TOLERANCE,
+        WaitForSeconds wait => (wait.Seconds -= Time.Delta) > WaitTolerance,
         _ => false,
     };
 

@@ -6,12 +6,12 @@ using System.Text;
 /// </summary>
 public static class QX_StringBuilderExtensions
 {
-    private const int INITIAL_CAPACITY = 256;
+    private const int InitialCapacity = 256;
 
     [ThreadStatic]
     private static StringBuilder? m_stringBuilder;
 
-    private static StringBuilder Builder => m_stringBuilder ??= new StringBuilder(INITIAL_CAPACITY);
+    private static StringBuilder Builder => m_stringBuilder ??= new StringBuilder(InitialCapacity);
 
     public static void Empty() => Builder.Clear();
 

@@ -4,7 +4,7 @@ using System.Text;
 // Digests, encryption and scrambling.
 public static partial class QX_Tools
 {
-    private const int AES_BLOCK_SIZE = 16;
+    private const int AesBlockSize = 16;
 
     /// <summary>The MD5 of a file as 32 lower-case hexadecimal digits.</summary>
     public static string GetMD5Hash(string fileName)
@@ -100,12 +100,12 @@ public static partial class QX_Tools
             throw new ArgumentNullException(nameof(Key));
 
         var bytes = Encoding.UTF8.GetBytes(Key);
-        if (bytes.Length is not (16 or 24 or 32) || !Ascii.IsValid(bytes.AsSpan(0, AES_BLOCK_SIZE)))
+        if (bytes.Length is not (16 or 24 or 32) || !Ascii.IsValid(bytes.AsSpan(0, AesBlockSize)))
             throw new ArgumentException("A key has 16, 24 or 32 bytes, and the first 16 are ASCII.", nameof(Key));
 
         var aes = Aes.Create();
         aes.Key = bytes;
-        aes.IV = bytes[..AES_BLOCK_SIZE];
+        aes.IV = bytes[..AesBlockSize];
         return aes;
     }
 }

@@ -34,7 +34,7 @@ public sealed class RingBuffer<T>
         var next = Next(tail);
         if (next == _head)
         {
-            Utility.LogError($"RingBuffer Is Full !!! _capacity = {_capacity}, type={typeof(T).FullName}");
+            Log.Error($"RingBuffer Is Full !!! _capacity = {_capacity}, type={typeof(T).FullName}");
             return false;
         }
 

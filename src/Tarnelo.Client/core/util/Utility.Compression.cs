@@ -8,7 +8,7 @@ namespace KvelFramework;
 // A progress callback is told the number of bytes read and written so far.
 public static partial class Utility
 {
-    private const int ZIP_BUFFER_SIZE = 2 * 1024 * 1024;
+    private const int ZipBufferSize = 2 * 1024 * 1024;
 
     /// <summary>Encodes a stream of known length, then closes both streams.</summary>
     public static void Lzma(Stream input, Stream output, Action<long, long>? progressCallback = null)
@@ -87,7 +87,7 @@ public static partial class Utility
     {
         using var input = entry.Open();
         var summed = new Crc32Stream(output);
-        input.CopyTo(summed, ZIP_BUFFER_SIZE);
+        input.CopyTo(summed, ZipBufferSize);
         CheckEntrySum(entry.FullName, summed.Crc, entry.Crc32);
     }
 }

@@ -3,8 +3,8 @@ namespace KvelFramework;
 // The parts of a split download: "app.temp0", "app.temp1" and so on.
 public static partial class Utility
 {
-    private const string PART_PATTERN = "*.temp*";
-    private const int PART_BUFFER_SIZE = 16 * 1024;
+    private const string PartPattern = "*.temp*";
+    private const int PartBufferSize = 16 * 1024;
 
     /// <summary>The folder of the parts, appended to the data root as it is.</summary>
     public static string downloadChildDir = "/download/apks/";
@@ -24,7 +24,7 @@ public static partial class Utility
             return;
         }
 
-        foreach (var part in Directory.GetFiles(dir, PART_PATTERN))
+        foreach (var part in Directory.GetFiles(dir, PartPattern))
         {
             File.Delete(part);
             Log($"Delete File Sucess: {part}");
@@ -34,7 +34,7 @@ public static partial class Utility
     public static long GetAllTempFileTotalSize(string dir)
     {
         if (Directory.Exists(dir))
-            return new DirectoryInfo(dir).EnumerateFiles(PART_PATTERN).Sum(part => part.Length);
+            return new DirectoryInfo(dir).EnumerateFiles(PartPattern).Sum(part => part.Length);
 
         LogError($"GetAllTempFileTotalSize: Dir Not Exists! dir = {dir}");
         return 0;
@@ -45,7 +45,7 @@ public static partial class Utility
     public static bool CombineDownloadDirFile(string newFileName)
     {
         var folder = PartFolder;
-        var parts = Directory.Exists(folder) ? Directory.GetFiles(folder, PART_PATTERN) : [];
+        var parts = Directory.Exists(folder) ? Directory.GetFiles(folder, PartPattern) : [];
         if (parts.Length == 0)
         {
             LogError($"CombineDownloadDirFile Error! files.Length = {parts.Length}, dirPath = {folder}");
@@ -60,7 +60,7 @@ public static partial class Utility
                 for (var index = 0; index < parts.Length; index++)
                 {
                     using var part = File.OpenRead($"{stem}.temp{index}");
-                    part.CopyTo(output, PART_BUFFER_SIZE);
+                    part.CopyTo(output, PartBufferSize);
                 }
             });
             return true;

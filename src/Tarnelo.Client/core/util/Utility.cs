@@ -43,9 +43,8 @@ public static partial class Utility
     /// <summary>Starts the scripts afresh. They ask for it through <see cref="AppExtractResources"/>.</summary>
     public static void ResetLua()
     {
-        var app = SceneObject.Find("App");
-        app?.GetComponent<QX_LuaManager>()?.DestroyLuaState();
-        app?.GetComponent<AppLauncher>()?.AgainInitLuaState();
+        QX_LuaManager.Current?.DestroyLuaState();
+        SceneObject.Find(QX_App.ObjectName)?.GetComponent<AppLauncher>()?.AgainInitLuaState();
     }
 
     /// <summary>Does nothing: scripts run code with <c>require</c>. It is here for those that still call it.</summary>

@@ -24,6 +24,7 @@ public abstract class BackgroundDownloader : Component
     private long progressCount;
     private long progressTotal;
 
+    /// <summary>How far the one download of a component has come.</summary>
     protected enum State
     {
         Idle = 0,

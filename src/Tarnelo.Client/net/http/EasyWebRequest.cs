@@ -7,8 +7,7 @@ public sealed class EasyWebRequest : Component
     private static EasyWebRequest? instance;
 
     public static EasyWebRequest Instance =>
-        instance = instance.OrNull()
-            ?? new SceneObject("EasyWebRequest") { SurvivesSceneLoads = true }.AddComponent<EasyWebRequest>();
+        instance = instance.OrNull() ?? LastingComponent.Create<EasyWebRequest>();
 
     /// <summary>Calls back with the outcome and the save path. A failure leaves the path as it was.</summary>
     public void DownloadFile(string url, string savePath, Action<bool, string>? actionResult = null) =>

@@ -6,8 +6,7 @@ public sealed class RovoTowerControl : Component
     private static RovoTowerControl? instance;
 
     public static RovoTowerControl getInstance() =>
-        instance = instance.OrNull()
-            ?? new SceneObject("RovoTowerControl") { SurvivesSceneLoads = true }.AddComponent<RovoTowerControl>();
+        instance = instance.OrNull() ?? LastingComponent.Create<RovoTowerControl>();
 
     public void WWWDownloadFile(string? url, Action<byte[]>? callback) =>
         StartRoutine(HttpNetWork.getInstance().WWWDownloadFile(url, callback));

@@ -63,13 +63,9 @@ public sealed partial class QX_NetManager
 
     private void SendForLua(int eventId, LuaBytes bytes, int tag)
     {
-        // A restart of the scripts leaves the kept function dead.
-        if (_onSocketLua is not { IsAlive: true })
-            _onSocketLua = (LuaClient.Instance as QX_LuaManager)?.GetLuaFunction("Network.OnSocket");
-
         try
         {
-            _onSocketLua?.Call(eventId, tag + 1, bytes);
+            QX_LuaManager.Current?.GetLuaFunction("Network.OnSocket", ref _onSocketLua)?.Call(eventId, tag + 1, bytes);
         }
         catch (LuaScriptException error)
         {

@@ -83,7 +83,7 @@ public abstract class Connection(int id)
 
     protected void OnDisconnect()
     {
-        Log.Error($"{AppBehaviour.LOG_TAG} OnDisconnect");
+        Log.Error($"{AppBehaviour.LogTag} OnDisconnect");
 
         // Closed first, so that the script which hears of the end finds the connection ended.
         Close();

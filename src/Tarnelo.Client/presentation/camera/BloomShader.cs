@@ -10,12 +10,12 @@ internal static class BloomShader
     public const int Screen = 4;
     public const int Add = 5;
 
-    public static readonly int Intensity = Shader.PropertyId("_Intensity");
-    public static readonly int BlurTex = Shader.PropertyId("_BlurTex");
+    public static readonly int intensityPropertyID = Shader.PropertyId("_Intensity");
+    public static readonly int blurTexPropertyID = Shader.PropertyId("_BlurTex");
 
-    private static readonly int BlurTmp0 = Shader.PropertyId("_BloomBlurTmp0");
-    private static readonly int BlurTmp1 = Shader.PropertyId("_BloomBlurTmp1");
-    private static readonly List<int> DownSamplerIds = [];
+    private static readonly int _bloomBlurTmp0 = Shader.PropertyId("_BloomBlurTmp0");
+    private static readonly int _bloomBlurTmp1 = Shader.PropertyId("_BloomBlurTmp1");
+    private static readonly List<int> _bloomDownSamplerNameIDArr = [];
 
     /// <summary>
     /// Records the commands that shrink a picture, keep its bright parts and blur them. The result is the temporary
@@ -37,8 +37,9 @@ internal static class BloomShader
             small = Convert(DownSamplerId(step), DownSample);
         }
 
-        var glow = Convert(BlurTex, BrightMask);
-        var (first, second) = (commands.GetTemporary(BlurTmp0, size), commands.GetTemporary(BlurTmp1, size));
+        var glow = Convert(blurTexPropertyID, BrightMask);
+        var first = commands.GetTemporary(_bloomBlurTmp0, size);
+        var second = commands.GetTemporary(_bloomBlurTmp1, size);
         commands.Blit(glow, first);
         for (var round = 0; round < blurs; round++)
         {
@@ -62,8 +63,8 @@ internal static class BloomShader
 
     private static int DownSamplerId(int step)
     {
-        while (DownSamplerIds.Count <= step)
-            DownSamplerIds.Add(Shader.PropertyId($"_DownSampler_{DownSamplerIds.Count}"));
-        return DownSamplerIds[step];
+        while (_bloomDownSamplerNameIDArr.Count <= step)
+            _bloomDownSamplerNameIDArr.Add(Shader.PropertyId($"_DownSampler_{_bloomDownSamplerNameIDArr.Count}"));
+        return _bloomDownSamplerNameIDArr[step];
     }
 }

@@ -31,7 +31,8 @@ public sealed class GrabOpaqueCommand : Component
         targetCamera.AddCommands(RenderEvent.BeforeTransparents, _commanBuffer);
     }
 
-    protected override void OnFrame() => bloomMat?.Properties.SetFloat(BloomShader.Intensity, bloomIntensity);
+    protected override void OnFrame() =>
+        bloomMat?.Properties.SetFloat(BloomShader.intensityPropertyID, bloomIntensity);
 
     protected override void OnDestroy()
     {

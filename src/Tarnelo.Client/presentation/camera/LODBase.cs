@@ -25,15 +25,8 @@ public abstract class LODBase : Component, ILOD
     public void OnLODLevelChanged(int lodLevel, SceneObject? go)
     {
         ApplyLevel(lodLevel);
-        try
-        {
-            onLODLevelChangedCb.UnlessStale()?.Invoke(lodLevel, go);
-        }
-        catch (Exception error)
-        {
-            // One script's mistake must not leave the rest of the scene on the old level.
-            Log.Exception(error, this);
-        }
+        // One script's mistake must not leave the rest of the scene on the old level.
+        Guarded.Raise(onLODLevelChangedCb, lodLevel, go);
     }
 
     /// <summary>Sets the one callback for when the component starts.</summary>

@@ -39,7 +39,7 @@ public sealed class MaskBloom : Component, IImageEffect
             return;
         }
 
-        material.Properties.SetFloat(BloomShader.Intensity, bloomIntensity);
+        material.Properties.SetFloat(BloomShader.intensityPropertyID, bloomIntensity);
         _commands.Clear();
         var blurs = Math.Clamp(blurIterations, 0, MaxBlurIterations);
         var glow = BloomShader.RecordGlow(_commands, source, source.Settings, material, blurDownSample, blurs);

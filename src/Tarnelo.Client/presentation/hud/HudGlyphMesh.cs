@@ -7,7 +7,7 @@ namespace KvelFramework;
 /// </summary>
 public abstract class HudGlyphMesh : HudMeshBase
 {
-    protected const int VERTICES_PER_GLYPH = 4;
+    protected const int VerticesPerGlyph = 4;
 
     private static readonly int MainTexId = Shader.PropertyId("_MainTex");
 

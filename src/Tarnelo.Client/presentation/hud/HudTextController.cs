@@ -5,7 +5,7 @@ using KvelTweenFramework;
 [LuaBound]
 public sealed class HudTextController : Component
 {
-    private const float SHORTEST_FADE = 0.01f;
+    private const float ShortestFade = 0.01f;
 
     public MeshRenderer? _render;
     public HudTextMesh? _hudTextMesh;
@@ -46,7 +46,7 @@ public sealed class HudTextController : Component
     /// <param name="duration">Seconds that a fade from 1 would take.</param>
     /// <param name="easeType">Has no effect: the fade is linear.</param>
     public void BeginFadeOut(float startAlpha, float duration, KvelEase easeType) =>
-        (_animAlpha, _fadeAnimDuration, _isInAlphaAnim) = (startAlpha, MathF.Max(duration, SHORTEST_FADE), true);
+        (_animAlpha, _fadeAnimDuration, _isInAlphaAnim) = (startAlpha, MathF.Max(duration, ShortestFade), true);
 
     protected override void OnCreate()
     {

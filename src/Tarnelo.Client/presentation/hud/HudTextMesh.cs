@@ -4,7 +4,7 @@ namespace KvelFramework;
 public sealed class HudTextMesh : HudGlyphMesh
 {
     private const int MAX_NUMBER_LEN = 15;
-    private const string NUMBER_CHARACTERS = "+-0123456789";
+    private const string NumberCharacters = "+-0123456789";
 
     private readonly char[] _numberArr = new char[MAX_NUMBER_LEN];
 
@@ -34,7 +34,7 @@ public sealed class HudTextMesh : HudGlyphMesh
             return;
 
         var isNumber = _numberArrLen > 0;
-        BeginLine(isNumber ? NUMBER_CHARACTERS : text);
+        BeginLine(isNumber ? NumberCharacters : text);
         ReadOnlySpan<char> shown = isNumber ? _numberArr.AsSpan(0, _numberArrLen) : text;
         foreach (var character in shown.EnumerateRunes())
             Append(character.Value, color);

@@ -8,7 +8,7 @@ public sealed class HudTextMeshFixedLength : HudGlyphMesh
 {
     public const int MAX_FONT_LEN = 15;
 
-    private const char FILLER = '0';
+    private const char Filler = '0';
 
     private static readonly Color _hidePosColor = new(1, 0, 0);
 
@@ -18,7 +18,7 @@ public sealed class HudTextMeshFixedLength : HudGlyphMesh
     }
 
     /// <summary>Recolours the slots that are in use.</summary>
-    public void UpdateVertexColor(Color vertexColor) => Paint(vertexColor, text.Length * VERTICES_PER_GLYPH);
+    public void UpdateVertexColor(Color vertexColor) => Paint(vertexColor, text.Length * VerticesPerGlyph);
 
     public override void UpdateGraphics()
     {
@@ -32,14 +32,14 @@ public sealed class HudTextMeshFixedLength : HudGlyphMesh
         }
 
         Span<char> slots = stackalloc char[MAX_FONT_LEN];
-        slots.Fill(FILLER);
+        slots.Fill(Filler);
         text.CopyTo(slots);
 
         BeginLine(slots);
         foreach (var character in text)
             Append(character, Color.Black);
         for (var slot = text.Length; slot < MAX_FONT_LEN; slot++)
-            AppendQuad(FILLER, _hidePosColor);
+            AppendQuad(Filler, _hidePosColor);
         EndLine();
     }
 }

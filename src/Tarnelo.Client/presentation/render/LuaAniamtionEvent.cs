@@ -10,8 +10,10 @@ public sealed partial class LuaAniamtionEvent : Component
     private readonly Dictionary<string, LuaAnimEvent> eventsMap = [];
     private Animator? animator;
 
+    /// <summary>A callback that is given the argument it was added with.</summary>
     public delegate void ObjectDelegate(object? arg);
 
+    /// <summary>A callback that was added without an argument.</summary>
     public delegate void VoidDelegate();
 
     /// <summary>The object's forwarder, added when it has none.</summary>

@@ -4,8 +4,8 @@ namespace KvelFramework;
 [LuaBound]
 public sealed class ShaderEnvManager : Component
 {
-    private const string ICE_KEYWORD = "ICE_ON";
-    private const float SHORTEST_RAMP = 0.001f;
+    private const string IceKeyword = "ICE_ON";
+    private const float ShortestRamp = 0.001f;
 
     private static readonly int IceTextureId = Shader.PropertyId("_G_ICE_TEX");
     private static readonly int IceNormalId = Shader.PropertyId("_G_ICE_NORMAL");
@@ -29,13 +29,12 @@ public sealed class ShaderEnvManager : Component
     private IceState _curIceState;
     private float _iceCtrl;
 
-    public static ShaderEnvManager Instance => _instance.OrNull()
-        ?? new SceneObject(nameof(ShaderEnvManager)) { SurvivesSceneLoads = true }.AddComponent<ShaderEnvManager>();
+    public static ShaderEnvManager Instance => _instance.OrNull() ?? LastingComponent.Create<ShaderEnvManager>();
 
     public void BeginIce()
     {
         EnterIceState(IceState.TO_ICE, iceTexture, iceTexNormal);
-        Shader.GlobalKeywords.Add(ICE_KEYWORD);
+        Shader.GlobalKeywords.Add(IceKeyword);
         isPauseTime = true;
     }
 
@@ -45,7 +44,7 @@ public sealed class ShaderEnvManager : Component
     public void SetFisheryBGIntensity(float intensity) => Shader.Globals.SetFloat(BackgroundIntensityId, intensity - 1);
 
     /// <summary>Takes the ice off the screen at once.</summary>
-    public void Clear() => Shader.GlobalKeywords.Remove(ICE_KEYWORD);
+    public void Clear() => Shader.GlobalKeywords.Remove(IceKeyword);
 
     protected override void OnCreate()
     {
@@ -59,7 +58,7 @@ public sealed class ShaderEnvManager : Component
         if (_curIceState is IceState.NO_ICE or IceState.IN_ICE)
             return;
 
-        var step = Time.Delta / MathF.Max(iceDuratoin, SHORTEST_RAMP);
+        var step = Time.Delta / MathF.Max(iceDuratoin, ShortestRamp);
         _iceCtrl += _curIceState == IceState.TO_ICE ? step : -step;
         Shader.Globals.SetFloat(IceCtrlId, _iceCtrl);
         if (_iceCtrl > 1)

@@ -5,7 +5,7 @@ namespace KvelFramework;
 /// <summary>Loads an atlas of emoji, knows where each lies in it, and owns the material that draws them.</summary>
 public sealed class EmojiManager : Component
 {
-    private const string SHADER_NAME = "Quillmarsh/UI/RichText";
+    private const string ShaderName = "Quillmarsh/UI/RichText";
 
     private static EmojiManager? s_Instance;
 
@@ -30,9 +30,9 @@ public sealed class EmojiManager : Component
     protected override void OnCreate()
     {
         s_Instance = Instance ?? this;
-        if (Shader.Find(SHADER_NAME) is not { } shader)
+        if (Shader.Find(ShaderName) is not { } shader)
         {
-            Log.Error($"The game has no shader \"{SHADER_NAME}\".", this);
+            Log.Error($"The game has no shader \"{ShaderName}\".", this);
             return;
         }
 

@@ -118,8 +118,7 @@ public sealed class AsyncImage : AppBehaviour
     {
         var path = GetGameObjectPath(SceneObject);
         var text = $"OnSpriteLoaded sprite is null! _imageId = {imageId}, gameObject.name= {path}";
-        if (AppConst.ShowErrPanel)
-            QX_App.Instance.OrNull()?.LuaManager?.CallFunction("__G__TRACKBACK__", text, "");
+        QX_LuaManager.Current?.ReportError(text, trace: "");
         CoralEngine.Log.Error(text, SceneObject);
     }
 }

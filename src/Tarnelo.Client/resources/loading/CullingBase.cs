@@ -33,9 +33,9 @@ public class CullingBase : Component, ICullingProxy
 
     public float GetRadius() => radius;
 
-    public void OnVisible(CullingEvent change) => onVisibleCallback?.Invoke();
+    public void OnVisible(CullingEvent change) => onVisibleCallback.UnlessStale()?.Invoke();
 
-    public void OnInvisible(CullingEvent change) => onInvisibleCallback?.Invoke();
+    public void OnInvisible(CullingEvent change) => onInvisibleCallback.UnlessStale()?.Invoke();
 
     protected override void OnFrame()
     {

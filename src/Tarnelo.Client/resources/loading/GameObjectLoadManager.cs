@@ -172,13 +172,11 @@ public sealed class GameObjectLoadManager : AppBehaviour
         }
 
         var (assetId, go) = (task.assetId, task.go.OrNull());
-        var (callback, caller, arg) = (task.loadCallback, task.caller, task.arg);
+        var (callback, caller, arg) = (task.loadCallback.UnlessStale(), task.caller, task.arg);
         task.Clear();
         _taskCache.Free(task);
 
-        // Scripts that have been restarted are no longer there to take the instance.
-        if (callback.IsStale())
-            callback = null;
+        // A cancelled request takes no instance, nor do scripts that have been restarted since they asked.
         if (callback is null || go is null)
             Unload(assetId, go);
         callback?.Invoke(caller, go, assetId, arg);

@@ -5,6 +5,7 @@ namespace KvelFramework;
 /// </summary>
 public sealed class ScenePrefabProxy(ScenePrefabInfo prefabInfo) : ICullingProxy
 {
+    private readonly ScenePrefabInfo _prefabInfo = prefabInfo;
     private SceneObject? _go;
     private int _loadSerial;
     private int _cullingIndex = -1;
@@ -16,9 +17,9 @@ public sealed class ScenePrefabProxy(ScenePrefabInfo prefabInfo) : ICullingProxy
 
     public void SetCullingIndex(int index) => _cullingIndex = index;
 
-    public Vector3 GetPosition() => prefabInfo.center;
+    public Vector3 GetPosition() => _prefabInfo.center;
 
-    public float GetRadius() => prefabInfo.radius;
+    public float GetRadius() => _prefabInfo.radius;
 
     public void OnVisible(CullingEvent change) => Load();
 
@@ -37,8 +38,8 @@ public sealed class ScenePrefabProxy(ScenePrefabInfo prefabInfo) : ICullingProxy
     {
         Unload();
         var loader = GameObjectLoadManager.Instance
-            ?? throw new InvalidOperationException($"{prefabInfo.assetId} needs a GameObjectLoadManager.");
-        _loadSerial = loader.Load(prefabInfo.assetId, this, OnGameObjectLoad);
+            ?? throw new InvalidOperationException($"{_prefabInfo.assetId} needs a GameObjectLoadManager.");
+        _loadSerial = loader.Load(_prefabInfo.assetId, this, OnGameObjectLoad);
         loadingCount++;
     }
 
@@ -51,7 +52,7 @@ public sealed class ScenePrefabProxy(ScenePrefabInfo prefabInfo) : ICullingProxy
         }
 
         if (_go is not null)
-            GameObjectLoadManager.Instance?.Unload(prefabInfo.assetId, _go, ifCache: true);
+            GameObjectLoadManager.Instance?.Unload(_prefabInfo.assetId, _go, ifCache: true);
         _go = null;
     }
 
@@ -68,10 +69,10 @@ public sealed class ScenePrefabProxy(ScenePrefabInfo prefabInfo) : ICullingProxy
         if (go is null)
             return;
 
-        go.Transform.SetParent(prefabInfo.parent.OrNull(), keepWorldPlace: false);
-        go.Transform.LocalPosition = prefabInfo.localPosition;
-        go.Transform.LocalScale = prefabInfo.localScale;
-        go.Transform.LocalRotation = prefabInfo.localRotation;
+        go.Transform.SetParent(_prefabInfo.parent.OrNull(), keepWorldPlace: false);
+        go.Transform.LocalPosition = _prefabInfo.localPosition;
+        go.Transform.LocalScale = _prefabInfo.localScale;
+        go.Transform.LocalRotation = _prefabInfo.localRotation;
         go.IsActive = true;
     }
 

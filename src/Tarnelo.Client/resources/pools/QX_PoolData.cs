@@ -75,6 +75,7 @@ public sealed class QX_PoolData : QX_IComponent
         }
     }
 
+    /// <summary>Someone waiting for the source to load.</summary>
     /// <param name="WantsInstance">False for a pre-load, whose instance is parked.</param>
     internal readonly record struct Request(QX_LoadAssetCB? Callback, object? Param, bool WantsInstance);
 }

@@ -15,7 +15,7 @@ public abstract class QX_QueuedLoader<TSelf, TRecord> : QX_Singleton<TSelf>
     /// <summary>The app root, once <see cref="Init"/> has run.</summary>
     public QX_App? m_app { get; private set; }
 
-    public virtual void Init() => m_app = SceneObject.Find("App")?.GetComponent<QX_App>();
+    public virtual void Init() => m_app = QX_App.Find();
 
     private protected static TRecord NewAssetBundleData() => QX_ComponentPool.Acquire<TRecord>();
 

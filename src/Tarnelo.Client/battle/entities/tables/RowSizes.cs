@@ -4,32 +4,36 @@
 /// </summary>
 internal sealed class RowSizes(int count)
 {
-    private readonly float[] _sizes = new float[count];
+    private readonly float[] m_rowHeights = new float[count];
 
     // Summed as floats, 100,000 fractional sizes would be out by whole rows.
-    private readonly double[] _ends = new double[count];
-    private int _cleanEnds;
+    private readonly double[] m_cumulativeRowHeights = new double[count];
+    /// <summary>The last row whose end is up to date.</summary>
+    private int m_cleanCumulativeIndex = -1;
 
-    public int Count => _sizes.Length;
+    public int Count => m_rowHeights.Length;
 
     public float Total => EndOf(Count - 1);
 
     public float this[int row]
     {
-        get => _sizes[row];
+        get => m_rowHeights[row];
         set
         {
-            _sizes[row] = value;
-            _cleanEnds = Math.Min(_cleanEnds, row);
+            m_rowHeights[row] = value;
+            m_cleanCumulativeIndex = Math.Min(m_cleanCumulativeIndex, row - 1);
         }
     }
 
     /// <summary>The offset of a row's far edge; 0 for the row before the first.</summary>
     public float EndOf(int row)
     {
-        for (; _cleanEnds <= row; _cleanEnds++)
-            _ends[_cleanEnds] = _sizes[_cleanEnds] + (_cleanEnds > 0 ? _ends[_cleanEnds - 1] : 0);
-        return row < 0 ? 0 : (float)_ends[row];
+        while (m_cleanCumulativeIndex < row)
+        {
+            var next = ++m_cleanCumulativeIndex;
+            m_cumulativeRowHeights[next] = m_rowHeights[next] + (next > 0 ? m_cumulativeRowHeights[next - 1] : 0);
+        }
+        return row < 0 ? 0 : (float)m_cumulativeRowHeights[row];
     }
 
     /// <summary>The first row that ends at or past an offset, or else the last.</summary>

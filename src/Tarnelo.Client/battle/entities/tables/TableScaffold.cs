@@ -5,28 +5,28 @@ internal sealed class TableScaffold
 {
     private readonly Axis _axis;
     private readonly LinearLayoutGroup _layoutGroup;
-    private readonly LayoutElement _topPadding;
-    private readonly LayoutElement _bottomPadding;
-    private readonly SceneObject _reusableCellContainer;
+    private readonly LayoutElement m_topPadding;
+    private readonly LayoutElement m_bottomPadding;
+    private readonly SceneObject m_reusableCellContainer;
 
     public TableScaffold(SceneObject view, Axis axis)
     {
         _axis = axis;
-        Scroller = view.GetComponent<Scroller>() ?? throw Lacks("a scroll view");
-        Content = Scroller.Content.OrNull() ?? throw Lacks("content in its scroll view");
+        m_scrollRect = view.GetComponent<Scroller>() ?? throw Lacks("a scroll view");
+        Content = m_scrollRect.Content.OrNull() ?? throw Lacks("content in its scroll view");
         var groupType = axis == Axis.Vertical ? typeof(VerticalLayoutGroup) : typeof(HorizontalLayoutGroup);
         _layoutGroup = Content.SceneObject.GetComponentInChildren(groupType, includeInactive: true) as LinearLayoutGroup
             ?? throw Lacks($"a {groupType.Name} on its content");
 
-        _topPadding = Child(Content.Transform, "TopPadding").GetOrAddComponent<LayoutElement>();
-        _bottomPadding = Child(Content.Transform, "Bottom").GetOrAddComponent<LayoutElement>();
-        _reusableCellContainer = Child(view.Transform, "ReusableCells");
-        _reusableCellContainer.IsActive = false;
+        m_topPadding = Child(Content.Transform, "TopPadding").GetOrAddComponent<LayoutElement>();
+        m_bottomPadding = Child(Content.Transform, "Bottom").GetOrAddComponent<LayoutElement>();
+        m_reusableCellContainer = Child(view.Transform, "ReusableCells");
+        m_reusableCellContainer.IsActive = false;
 
         InvalidOperationException Lacks(string what) => new($"The table view \"{view.Name}\" needs {what}.");
     }
 
-    public Scroller Scroller { get; }
+    public Scroller m_scrollRect { get; }
 
     public UiRect Content { get; }
 
@@ -40,7 +40,7 @@ internal sealed class TableScaffold
     }
 
     public void Hide(TableViewCell cell) =>
-        cell.Transform.SetParent(_reusableCellContainer.Transform, keepWorldPlace: false);
+        cell.Transform.SetParent(m_reusableCellContainer.Transform, keepWorldPlace: false);
 
     public void Fit(TableViewCell cell, float size) =>
         Prefer(cell.SceneObject.GetOrAddComponent<LayoutElement>(), size);
@@ -48,8 +48,8 @@ internal sealed class TableScaffold
     /// <summary>Has the paddings fill the content but for the stretch between two offsets.</summary>
     public void PadAround(float start, float end)
     {
-        Pad(_topPadding, start);
-        Pad(_bottomPadding, Content.Size.On(_axis) - end - Spacing);
+        Pad(m_topPadding, start);
+        Pad(m_bottomPadding, Content.Size.On(_axis) - end - Spacing);
     }
 
     /// <summary>The copy of a view that has been shown already has these children.</summary>

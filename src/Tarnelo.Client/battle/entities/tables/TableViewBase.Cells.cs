@@ -52,7 +52,7 @@ public abstract partial class TableViewBase
         }
     }
 
-    private void HideAllRows()
+    private void ClearAllRows()
     {
         while (m_visibleCells.Count > 0)
             HideRow(_firstVisible);

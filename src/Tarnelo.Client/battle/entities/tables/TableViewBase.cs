@@ -56,13 +56,15 @@ public abstract partial class TableViewBase : UiComponent, IRebuildListener
     /// <summary>The scroll view's position, from 0 at the start of the list to 1 at its end.</summary>
     private float Progress
     {
-        get => _axis == Axis.Vertical ? 1 - Scaffold.Scroller.VerticalPosition : Scaffold.Scroller.HorizontalPosition;
+        get => _axis == Axis.Vertical
+            ? 1 - Scaffold.m_scrollRect.VerticalPosition
+            : Scaffold.m_scrollRect.HorizontalPosition;
         set
         {
             if (_axis == Axis.Vertical)
-                Scaffold.Scroller.VerticalPosition = 1 - value;
+                Scaffold.m_scrollRect.VerticalPosition = 1 - value;
             else
-                Scaffold.Scroller.HorizontalPosition = value;
+                Scaffold.m_scrollRect.HorizontalPosition = value;
         }
     }
 
@@ -72,7 +74,7 @@ public abstract partial class TableViewBase : UiComponent, IRebuildListener
         var sizes = _sizes = new RowSizes(Math.Max(0, AskCount()));
         if (isEmpty)
         {
-            HideAllRows();
+            ClearAllRows();
             return;
         }
 
@@ -80,7 +82,7 @@ public abstract partial class TableViewBase : UiComponent, IRebuildListener
             sizes[row] = AskSize(row) + SpacingBefore(row);
 
         Scaffold.Content.SetSize(_axis, _sizes.Total);
-        HideAllRows();
+        ClearAllRows();
         ShowRowsInView();
         m_requiresReload = false;
     }
@@ -115,7 +117,7 @@ public abstract partial class TableViewBase : UiComponent, IRebuildListener
 
     protected override void OnCreate() => _ = Scaffold;
 
-    protected override void OnEnable() => Scaffold.Scroller.ValueChanged.Add(OnScrolled);
+    protected override void OnEnable() => Scaffold.m_scrollRect.ValueChanged.Add(OnScrolled);
 
     protected override void OnDisable() => GetComponent<Scroller>()?.ValueChanged.Remove(OnScrolled);
 

@@ -28,6 +28,7 @@ public sealed class HotAirFeature : RendererFeature
             passes.Add(pass);
     }
 
+    /// <summary>When the haze is drawn, and what its material is given.</summary>
     public sealed class Settings
     {
         /// <summary>
@@ -41,11 +42,14 @@ public sealed class HotAirFeature : RendererFeature
         public Texture? NoiseTex;
     }
 
+    /// <summary>Sends a picture through the material, by way of a temporary texture.</summary>
     public sealed class AirDistortionRenderPass : RenderPass
     {
+        private const string m_ProfilerTag = nameof(HotAirFeature);
+
         private static readonly int m_TemporaryColorTexture = Shader.PropertyId("_TemporaryColorTexture");
 
-        private readonly CommandBuffer _commands = new(nameof(HotAirFeature));
+        private readonly CommandBuffer _commands = new(m_ProfilerTag);
         private readonly Material blitMaterial;
 
         public AirDistortionRenderPass(Material blitMaterial)

@@ -16,6 +16,7 @@ public sealed class HotAirMaskFeature : RendererFeature
             passes.Add(pass);
     }
 
+    /// <summary>When the mask is drawn, of what and with what.</summary>
     public sealed class RenderMaskSetting
     {
         public RenderEvent Event = RenderEvent.AfterOpaques;
@@ -26,11 +27,15 @@ public sealed class HotAirMaskFeature : RendererFeature
         public Material? Material;
     }
 
+    /// <summary>Fills the global texture "_MaskSoildColor".</summary>
     private sealed class RenderMaskRenderPass(RenderMaskSetting setting) : RenderPass
     {
         private const int MaskSize = 128;
+        private const string m_ShaderTag = ShaderPass.ForwardRole;
 
         private static readonly int m_SoildColorID = Shader.PropertyId("_MaskSoildColor");
+
+        private readonly RenderMaskSetting m_Setting = setting;
 
         public override void Configure(CommandBuffer commands)
         {
@@ -39,6 +44,6 @@ public sealed class HotAirMaskFeature : RendererFeature
         }
 
         public override void Execute(RenderContext context) =>
-            context.DrawRenderers(new DrawSettings(setting.LayerMask, ShaderPass.ForwardRole, setting.Material));
+            context.DrawRenderers(new DrawSettings(m_Setting.LayerMask, m_ShaderTag, m_Setting.Material));
     }
 }

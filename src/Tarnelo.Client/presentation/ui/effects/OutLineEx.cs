@@ -8,7 +8,7 @@ public sealed class OutLineEx : MeshModifier
 {
     private const float DefaultCanvasHeight = 1080;
 
-    private static readonly List<Vertex> s_Stream = [];
+    private static readonly List<Vertex> Triangles = [];
 
     /// <summary>Takes effect with <see cref="_Refresh"/>.</summary>
     [LuaBound]
@@ -31,11 +31,11 @@ public sealed class OutLineEx : MeshModifier
         if (!IsRunning)
             return;
 
-        vertices.CopyTriangleStream(s_Stream);
-        for (var i = 0; i < s_Stream.Count; i += 3)
-            Grow(CollectionsMarshal.AsSpan(s_Stream).Slice(i, 3));
+        vertices.CopyTriangleStream(Triangles);
+        for (var i = 0; i < Triangles.Count; i += 3)
+            Grow(CollectionsMarshal.AsSpan(Triangles).Slice(i, 3));
         vertices.Clear();
-        vertices.AddTriangleStream(s_Stream);
+        vertices.AddTriangleStream(Triangles);
     }
 
     /// <summary>Works out the width in pixels, and gives it and the colour to the graphic's material.</summary>

@@ -48,10 +48,13 @@ public sealed class UIEventListener : EventTrigger
     [Saved]
     private string? passTag = "";
 
+    /// <summary>Receives the listener's object and an event of a pointer.</summary>
     public delegate void PointerEventDelegate(SceneObject go, PointerEvent eventData);
 
+    /// <summary>Receives the listener's object and an event of the selection.</summary>
     public delegate void BaseEventDelegate(SceneObject go, UiEvent eventData);
 
+    /// <summary>Receives the listener's object and a move of the selection.</summary>
     public delegate void AxisEventDelegate(SceneObject go, MoveEvent eventData);
 
     /// <summary>The object's listener, added first when it has none.</summary>

@@ -27,9 +27,11 @@ public sealed class DragHollowMask : HollowMaskBase, IDragHandler
 
     private bool m_IsDraggingTarget;
 
+    /// <summary>Hears one step of a drag.</summary>
     /// <param name="isOnTarget">Whether the drag began on the drag target; at its end, on the end target too.</param>
     public delegate void EventHandler(DragHollowMask mask, PointerEvent pointer, UiEventKind kind, bool isOnTarget);
 
+    /// <summary>Puts the hole over both targets.</summary>
     public delegate void SetHollowHandler(
         DragHollowMask mask, UiRect hollow, Transform dragTarget, Transform endTarget);
 

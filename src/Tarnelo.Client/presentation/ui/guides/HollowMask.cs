@@ -21,8 +21,10 @@ public sealed class HollowMask : HollowMaskBase, IPressHandler
     [Saved]
     private Transform? m_Target;
 
+    /// <summary>Hears a press, a release or a click, and whether it was in the hole.</summary>
     public delegate void EventHandler(HollowMask mask, PointerEvent pointer, UiEventKind kind, bool isInside);
 
+    /// <summary>Puts the hole over the target.</summary>
     public delegate void SetHollowHandler(HollowMask mask, UiRect hollow, Transform target);
 
     public Transform? target

@@ -194,7 +194,9 @@ public sealed partial class ScrollPageRect : Scroller
         return m_PageIndex >= PageCount - 1 && onset > start && onset < furthest && place >= onset;
     }
 
+    /// <summary>Raised with the normalized position.</summary>
     public sealed class ScrollPageRectEvent : Signal<Vector2>;
 
+    /// <summary>Raised with a page index.</summary>
     public sealed class ScrollPageTurnPageEvent : Signal<int>;
 }

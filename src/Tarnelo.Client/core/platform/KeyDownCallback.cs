@@ -1,0 +1,4 @@
+namespace KvelFramework;
+
+/// <summary>What a <see cref="ShortCut"/> does.</summary>
+public delegate void KeyDownCallback();
