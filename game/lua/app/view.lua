@@ -19,7 +19,7 @@ local function fit()
     view.halfHeight = math.min(MOST_HEIGHT, MOST_WIDTH / aspect)
     view.halfWidth = view.halfHeight * aspect
     camera.OrthographicSize = view.halfHeight
-    scaler.MatchWidthOrHeight = aspect < DESIGN_ASPECT and 0 or 1
+    scaler.HeightWeight = aspect < DESIGN_ASPECT and 0 or 1
 end
 
 -- Takes over the camera and the canvas of a new scene.

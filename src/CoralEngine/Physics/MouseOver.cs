@@ -27,8 +27,8 @@ internal static class MouseOver
             if (camera.Target is not null || camera.Order < foundOrder)
                 continue;
 
-            var ray = camera.ScreenPointToRay(Input.MousePosition);
-            if (Contacts.Pick(ray, camera.Far - camera.Near, camera.CullingMask) is { } hit)
+            var ray = camera.RayThrough(Input.MousePosition);
+            if (Contacts.Pick(ray, camera.Far - camera.Near, camera.SeenLayers) is { } hit)
                 (found, foundOrder) = (hit.SceneObject, camera.Order);
         }
 

@@ -25,11 +25,11 @@ public sealed partial class UiRect
     internal Vector2 LocalToScreen(Vector2 localPoint)
     {
         var world = Transform.PointToWorld(new Vector3(localPoint, 0));
-        return (Canvas.Above(Transform)?.ViewCamera?.WorldToScreenPoint(world) ?? world).XY();
+        return (Canvas.Above(Transform)?.ViewCamera?.WorldToScreen(world) ?? world).XY();
     }
 
     internal static Ray RayThrough(Vector2 screenPoint, Camera? camera) =>
-        camera?.ScreenPointToRay(screenPoint) ?? new Ray(new Vector3(screenPoint, -Canvas.OverlayDepth), Vector3.UnitZ);
+        camera?.RayThrough(screenPoint) ?? new Ray(new Vector3(screenPoint, -Canvas.OverlayDepth), Vector3.UnitZ);
 
     internal bool IsHitBy(in Ray ray) => TryMeet(ray, out var point) && Rect.Contains(point);
 

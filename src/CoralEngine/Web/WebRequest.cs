@@ -81,7 +81,7 @@ public sealed class WebRequest(string url, string method = "GET", DownloadHandle
     /// </summary>
     public void SetRange(long from, long? to = null) => SetHeader("Range", $"bytes={from}-{to}");
 
-    public string? GetResponseHeader(string name) => _reply?.Headers.GetValueOrDefault(name);
+    public string? ResponseHeader(string name) => _reply?.Headers.GetValueOrDefault(name);
 
     /// <summary>Starts the request and returns it, for a routine to wait on.</summary>
     public WebRequest Send()

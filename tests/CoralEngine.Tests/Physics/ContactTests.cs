@@ -54,7 +54,7 @@ public sealed class ContactTests : AppTest
     [AppFact]
     public void The_mouse_is_over_the_nearest_collider_that_the_camera_sees()
     {
-        Stage.AddCamera().CullingMask = 1;
+        Stage.AddCamera().SeenLayers = 1;
         Add("far", typeof(RectCollider), new Vector3(100, 100, 90)).Transform.LocalScale = new Vector3(100);
         Add("ball", typeof(SphereCollider), new Vector3(100, 100, 20)).Transform.LocalScale = new Vector3(20);
         Add("box", typeof(BoxCollider), new Vector3(140, 100, 20)).Transform.LocalScale = new Vector3(10);

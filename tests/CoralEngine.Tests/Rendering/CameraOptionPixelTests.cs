@@ -50,7 +50,7 @@ public sealed class CameraOptionPixelTests : PixelTest
     public void A_vignette_darkens_the_corners_of_its_camera_and_spares_the_overlay_camera()
     {
         (_profile.Vignette, _camera.PostProcessing) = (new Vignette { Intensity = 1 }, true);
-        (_camera.Background, _camera.CullingMask) = (Color.White, 0);
+        (_camera.Background, _camera.SeenLayers) = (Color.White, 0);
         var overlay = AddCamera(isMain: false);
         overlay.Role = CameraRole.Overlay;
         _camera.Stack.Add(overlay);
@@ -67,7 +67,7 @@ public sealed class CameraOptionPixelTests : PixelTest
     public void Multisampling_softens_slanted_edges_and_keeps_what_earlier_cameras_drew()
     {
         var backdrop = AddCamera(isMain: false);
-        (backdrop.Order, backdrop.CullingMask, backdrop.Background) = (-1, 0, Blue);
+        (backdrop.Order, backdrop.SeenLayers, backdrop.Background) = (-1, 0, Blue);
         _camera.ClearMode = ClearMode.Depth;
         AddSquare(Red, 100, 100, 100).Transform.Angles = new Vector3(0, 0, 20);
         var hard = Capture();
@@ -108,8 +108,8 @@ public sealed class CameraOptionPixelTests : PixelTest
     public void A_camera_draws_to_a_texture_that_another_shows_the_right_way_up()
     {
         var feed = AddCamera(isMain: false);
-        (feed.Order, feed.CullingMask, feed.Target, feed.Background) = (-1, 1 << 1, new RenderTexture(50, 50), Blue);
-        _camera.CullingMask = 1;
+        (feed.Order, feed.SeenLayers, feed.Target, feed.Background) = (-1, 1 << 1, new RenderTexture(50, 50), Blue);
+        _camera.SeenLayers = 1;
         AddSquare(Red, 50, 150, 100).SceneObject.Layer = 1;
         AddSquare(Color.White, 100, 100, 200).Sprite =
             new Sprite(feed.Target, new Rect(0, 0, 50, 50), new Vector2(0.5f), 50);

@@ -14,12 +14,12 @@ public sealed class CameraTests : AppTest
         camera.Transform.LocalScale = new Vector3(3);
         var screen = new Vector3(960, 180, 12);
 
-        var world = camera.ScreenToWorldPoint(screen);
+        var world = camera.ScreenToWorld(screen);
 
-        Near.Equal(screen, camera.WorldToScreenPoint(world), 0.01f);
+        Near.Equal(screen, camera.WorldToScreen(world), 0.01f);
         var device = Vector4.Transform(world, camera.ViewMatrix * camera.ProjectionMatrix);
         Near.Equal(new Vector2(0.5f, -0.5f), device.AsVector2() / device.W);
-        var ray = camera.ScreenPointToRay(screen.AsVector2());
+        var ray = camera.RayThrough(screen.AsVector2());
         Near.Equal(world, ray.PointAt(Vector3.Distance(ray.Origin, world)));
     }
 

@@ -51,11 +51,11 @@ public sealed class DrawOrderTests : AppTest
     public void Cameras_draw_in_their_order_each_with_its_stack_and_its_layers()
     {
         var (early, overlay, disabled) = (AddCamera(false), AddCamera(false), AddCamera(false));
-        (early.Order, early.CullingMask) = (-1, 1 << 1);
-        (overlay.Role, overlay.CullingMask) = (CameraRole.Overlay, 1 << 2);
+        (early.Order, early.SeenLayers) = (-1, 1 << 1);
+        (overlay.Role, overlay.SeenLayers) = (CameraRole.Overlay, 1 << 2);
         (disabled.Role, disabled.Enabled) = (CameraRole.Overlay, false);
         early.Stack.AddRange([disabled, overlay]);
-        _camera.CullingMask = 1;
+        _camera.SeenLayers = 1;
         Add("main");
         Add("early").SceneObject.Layer = 1;
         Add("overlay").SceneObject.Layer = 2;

@@ -50,7 +50,7 @@ public sealed class DrawingPixelTests : PixelTest
     [AppFact]
     public void Opaque_things_hide_what_is_behind_them_until_an_overlay_camera_clears_the_depth()
     {
-        _camera.CullingMask = 1;
+        _camera.SeenLayers = 1;
         AddSquare(Red, 100, 100, 40, new Material(Shader.Find("Coral/Unlit")!));
         var behind = AddSquare(Green, 100, 100, 80);
         behind.Transform.Position += Vector3.UnitZ;
@@ -59,7 +59,7 @@ public sealed class DrawingPixelTests : PixelTest
         picture.Expect(70, 100, Green);
 
         var overlay = AddCamera(isMain: false);
-        (overlay.Role, overlay.CullingMask, behind.SceneObject.Layer) = (CameraRole.Overlay, 1 << 5, 5);
+        (overlay.Role, overlay.SeenLayers, behind.SceneObject.Layer) = (CameraRole.Overlay, 1 << 5, 5);
         Capture().Expect(70, 100, Color.Black);
         _camera.Stack.Add(overlay);
         Capture().Expect(100, 100, Green);

@@ -50,7 +50,7 @@ public class CanvasRebuildTests : AppTest
         var canvas = AddCanvas();
         var group = Add<CanvasGroup>(canvas);
         var (image, text) = (Add<Image>(group), Add<Text>(group));
-        AddSolid<Canvas>(canvas).OverrideSorting = true;
+        AddSolid<Canvas>(canvas).SortsItself = true;
         text.Text = "1";
         Step();
 

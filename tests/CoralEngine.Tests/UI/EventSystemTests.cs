@@ -90,7 +90,7 @@ public class EventSystemTests : AppTest
         var onBase = Add<Image>(AddCanvas(baseCamera));
         onBase.Canvas!.SortingOrder = 99;
         var raised = AddSolid<PointerRaycaster>(_canvas).GetComponent<Canvas>()!;
-        (raised.OverrideSorting, raised.SortingOrder) = (true, 1);
+        (raised.SortsItself, raised.SortingOrder) = (true, 1);
         var (first, second) = (Add<Image>(_canvas), Add<Image>(_canvas));
         Step();
 
@@ -118,10 +118,10 @@ public class EventSystemTests : AppTest
 
         _ = reason switch
         {
-            "not a target" => above.IsRaycastTarget = false,
-            "group" => holder.AddComponent<CanvasGroup>().BlocksRaycasts = false,
+            "not a target" => above.TakesPointer = false,
+            "group" => holder.AddComponent<CanvasGroup>().TakesPointer = false,
             "mask" => holder.AddComponent<RectMask>().Enabled,
-            "no raycaster" => holder.AddComponent<Canvas>().OverrideSorting = true,
+            "no raycaster" => holder.AddComponent<Canvas>().SortsItself = true,
             _ => holder.AddComponent<Canvas>().Enabled = false,
         };
         Step();

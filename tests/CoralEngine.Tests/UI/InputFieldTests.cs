@@ -74,7 +74,7 @@ public class InputFieldTests : AppTest
     [InlineData(InputKind.SingleLine, 3, "ab😀", "ab")]
     public void Pasted_text_is_held_to_the_kind_and_the_limit(InputKind kind, int limit, string pasted, string kept)
     {
-        (_field.Kind, _field.CharacterLimit, Host.Window.Clipboard) = (kind, limit, pasted);
+        (_field.Kind, _field.MaxLength, Host.Window.Clipboard) = (kind, limit, pasted);
 
         User.Hit(Key.LeftControl, Key.V);
 

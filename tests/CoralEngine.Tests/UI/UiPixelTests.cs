@@ -20,7 +20,7 @@ public class UiPixelTests : PixelTest
     {
         var canvas = AddCanvas(_camera);
         var raised = AddSolid<Canvas>(canvas, 100, 0, 100, 200);
-        (raised.OverrideSorting, raised.SortingOrder) = (true, 2);
+        (raised.SortsItself, raised.SortingOrder) = (true, 2);
         Add<Image>(canvas, 0, 0, 200, 200).Color = Red;
         AddSquare(Green, 100, 100, 100).SortingOrder = 1;
         Add<Image>(_canvas, 90, 90, 20, 20).Color = Blue;

@@ -70,7 +70,7 @@ public class UiRectTests : AppTest
     [InlineData(0.5f, 1, 2560, 360)]
     public void A_scaler_follows_the_width_the_height_or_both(float match, float scale, float width, float height)
     {
-        _canvas.SceneObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = match;
+        _canvas.SceneObject.AddComponent<CanvasScaler>().HeightWeight = match;
 
         Screen.SetResolution(2560, 360, fullScreen: false);
         Step();
@@ -91,7 +91,7 @@ public class UiRectTests : AppTest
         camera.Transform.Angles = new Vector3(20, 70, 5);
         Step();
 
-        Near.Equal(new Vector2(125, 225), camera.WorldToScreenPoint(icon.Transform.Position).XY(), 0.1f);
+        Near.Equal(new Vector2(125, 225), camera.WorldToScreen(icon.Transform.Position).XY(), 0.1f);
         Assert.True(icon.TryScreenToLocal(new Vector2(135, 205), camera, out var local));
         Near.Equal(new Vector2(10, -20), local, 0.2f);
     }

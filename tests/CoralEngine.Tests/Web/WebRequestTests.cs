@@ -28,7 +28,7 @@ public sealed class WebRequestTests : AppTest
         Fetch(request);
 
         Assert.True(request is { Result: WebResult.Success, StatusCode: 200, Text: "你好", Progress: 1 });
-        Assert.Equal("42", request.GetResponseHeader("x-answer"));
+        Assert.Equal("42", request.ResponseHeader("x-answer"));
         Assert.Equal("abc", _server.Requests[0].Headers["X-Token"]);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
         Assert.Throws<ArgumentException>(() => request.SetHeader("X-Token", "a\r\nX-Other: b"));

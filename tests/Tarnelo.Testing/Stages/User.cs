@@ -25,7 +25,7 @@ public static class User
     {
         Engine.RunFrame();
         var world = target.Transform.PointToWorld(new Vector3(target.Transform.UiRect!.Rect.Center, 0));
-        var point = Canvas.Above(target.Transform)?.ViewCamera?.WorldToScreenPoint(world) ?? world;
+        var point = Canvas.Above(target.Transform)?.ViewCamera?.WorldToScreen(world) ?? world;
         Click(point.X, point.Y);
     }
 

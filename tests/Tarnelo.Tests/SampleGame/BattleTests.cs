@@ -39,7 +39,7 @@ public sealed class BattleTests : SampleGameTest
     {
         Enter("lagoon");
         StepUntil(() => Eval<bool>($"{Open}.giant ~= nil and math.abs({Open}.giant.position.x) < 300"));
-        var giant = Camera.Main!.WorldToScreenPoint(Eval<Vector3>($"{Open}.giant:aimPoint()"));
+        var giant = Camera.Main!.WorldToScreen(Eval<Vector3>($"{Open}.giant:aimPoint()"));
         User.Click(giant.X, giant.Y, MouseButton.Right);
         Assert.True(Shows("Portrait") && SceneObject.Find("Battle/Reticle")!.IsActive);
 

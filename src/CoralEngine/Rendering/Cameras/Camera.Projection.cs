@@ -54,7 +54,7 @@ public sealed partial class Camera
         * (IsOrthographic ? OrthographicSize : distance * MathF.Tan(float.DegreesToRadians(FieldOfView / 2)));
 
     /// <summary>Gives x and y from 0 to 1 across the view, and in z the distance ahead.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
+    public Vector3 WorldToViewport(Vector3 world)
     {
         var local = Vector3.Transform(world, ViewMatrix);
         var half = HalfSizeAt(local.Z);
@@ -65,19 +65,19 @@ public sealed partial class Camera
     }
 
     /// <summary>Gives x and y in pixels from the bottom left, and in z the distance ahead.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world) => WorldToViewportPoint(world) * new Vector3(PixelSize, 1);
+    public Vector3 WorldToScreen(Vector3 world) => WorldToViewport(world) * new Vector3(PixelSize, 1);
 
     /// <summary>Takes x and y in pixels from the bottom left, and in z the distance ahead.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    public Vector3 ScreenToWorld(Vector3 screen)
     {
         var local = (screen.AsVector2() / PixelSize * 2 - Vector2.One) * HalfSizeAt(screen.Z);
         return Transform.Position + Vector3.Transform(new Vector3(local, screen.Z), Transform.Rotation);
     }
 
     /// <summary>The ray that starts on the near plane and stays behind a pixel.</summary>
-    public Ray ScreenPointToRay(Vector2 screen)
+    public Ray RayThrough(Vector2 screen)
     {
-        var origin = ScreenToWorldPoint(new Vector3(screen, Near));
-        return new Ray(origin, Vector3.Normalize(ScreenToWorldPoint(new Vector3(screen, Far)) - origin));
+        var origin = ScreenToWorld(new Vector3(screen, Near));
+        return new Ray(origin, Vector3.Normalize(ScreenToWorld(new Vector3(screen, Far)) - origin));
     }
 }

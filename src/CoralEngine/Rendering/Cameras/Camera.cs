@@ -15,7 +15,7 @@ public sealed partial class Camera : Component
 
     /// <summary>One bit for each object layer that it draws.</summary>
     [Saved]
-    public int CullingMask { get; set; } = ~0;
+    public int SeenLayers { get; set; } = ~0;
 
     /// <summary>Base cameras draw from the lowest order to the highest.</summary>
     [Saved]
@@ -69,7 +69,7 @@ public sealed partial class Camera : Component
     internal string ReplacementTag { get; private set; } = "";
 
     /// <summary>Whether it draws the objects of a layer.</summary>
-    public bool Sees(int layer) => (CullingMask & 1 << layer) != 0;
+    public bool Sees(int layer) => (SeenLayers & 1 << layer) != 0;
 
     /// <summary>Draws now, with its stack, whether or not it is enabled.</summary>
     public void Render() => Graphics.Render(this);
@@ -85,7 +85,7 @@ public sealed partial class Camera : Component
     /// that of the thing's own shader, and leaves out what matches none. An empty tag matches everything; a null
     /// shader ends the replacement.
     /// </summary>
-    public void SetReplacementShader(Shader? shader, string tag) => (ReplacementShader, ReplacementTag) = (shader, tag);
+    public void ReplaceShaders(Shader? shader, string tag) => (ReplacementShader, ReplacementTag) = (shader, tag);
 
     protected override void OnEnable() => EnabledCameras.Add(this);
 

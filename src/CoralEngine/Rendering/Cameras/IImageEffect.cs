@@ -4,5 +4,5 @@ namespace CoralEngine;
 public interface IImageEffect
 {
     /// <summary>Must fill <paramref name="destination"/>, usually with <see cref="RenderContext.Blit"/>.</summary>
-    void OnRenderImage(RenderContext context, RenderTexture source, RenderTarget destination);
+    void OnPictureDrawn(RenderContext context, RenderTexture source, RenderTarget destination);
 }

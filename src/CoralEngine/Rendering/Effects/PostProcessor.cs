@@ -38,14 +38,14 @@ internal sealed class PostProcessor
 
         context.BlitTextures(picture, output, Material, CombinePass);
         if (glow is not null)
-            RenderTexture.ReleaseTemporary(glow);
+            RenderTexture.GiveBack(glow);
     }
 
     private RenderTexture RenderGlow(RenderContext context, Bloom bloom, RenderTexture picture)
     {
         var properties = Material.Properties;
         var small = new RenderTextureSettings(picture.Width, picture.Height, picture.Format).Halved().Halved();
-        var (glow, spare) = (RenderTexture.GetTemporary(small), RenderTexture.GetTemporary(small));
+        var (glow, spare) = (RenderTexture.Borrow(small), RenderTexture.Borrow(small));
 
         properties.SetFloat(Threshold, bloom.Threshold);
         context.BlitTextures(picture, glow, Material, BrightPass);
@@ -56,7 +56,7 @@ internal sealed class PostProcessor
             properties.SetVector(BlurStep, new Vector4(0, (float)round / glow.Height, 0, 0));
             context.BlitTextures(spare, glow, Material, BlurPass);
         }
-        RenderTexture.ReleaseTemporary(spare);
+        RenderTexture.GiveBack(spare);
 
         Material.Keywords.Add("BLOOM");
         properties.SetTexture(Glow, glow);

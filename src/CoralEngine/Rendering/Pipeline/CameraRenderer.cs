@@ -25,7 +25,7 @@ internal sealed class CameraRenderer
         }
         finally
         {
-            _context.ReleaseTemporaries();
+            _context.GiveAllBack();
             _context.Visible.Reset(null);
             _passes.Clear();
         }
@@ -85,7 +85,7 @@ internal sealed class CameraRenderer
         else
             _context.BlitTextures(picture, output, null, 0);
         if (picture != output)
-            RenderTexture.ReleaseTemporary(picture!);
+            RenderTexture.GiveBack(picture!);
 
         ApplyImageEffects(camera);
         RunPassesUpTo((RenderEvent)int.MaxValue);
@@ -102,7 +102,7 @@ internal sealed class CameraRenderer
         if (hasEffects || samples > 1 || camera.NeedsDepthTexture)
         {
             var settings = _context.PictureSettings with { HasDepth = true, Samples = samples };
-            picture = RenderTexture.GetTemporary(
+            picture = RenderTexture.Borrow(
                 hasEffects && camera.AllowHdr ? settings with { Format = PixelFormat.RgbaHalf } : settings);
             if (clear != ClearMode.Color)
                 _context.BlitTextures(output, picture, null, 0);
@@ -119,11 +119,11 @@ internal sealed class CameraRenderer
     {
         var settings = _context.PictureSettings;
         if (camera.NeedsOpaqueTexture)
-            Graphics.Device.Copy(_context.CameraTarget, _context.GetTemporary(PropertyIds.CameraOpaque, settings));
+            Graphics.Device.Copy(_context.CameraTarget, _context.Borrow(PropertyIds.CameraOpaque, settings));
 
         if (camera.NeedsDepthTexture)
         {
-            var depth = _context.GetTemporary(PropertyIds.CameraDepth, settings with { Format = PixelFormat.Depth });
+            var depth = _context.Borrow(PropertyIds.CameraDepth, settings with { Format = PixelFormat.Depth });
             Graphics.Device.Copy(_context.CameraTarget, depth);
         }
     }
@@ -177,13 +177,13 @@ internal sealed class CameraRenderer
             var source = RenderContext.CopyOf(_context.CameraTarget);
             try
             {
-                effect.OnRenderImage(_context, source, RenderTarget.Camera);
+                effect.OnPictureDrawn(_context, source, RenderTarget.Camera);
             }
             catch (Exception error)
             {
                 Log.Exception(error);
             }
-            RenderTexture.ReleaseTemporary(source);
+            RenderTexture.GiveBack(source);
             _context.SetTarget(RenderTarget.Camera);
         }
         _imageEffects.Clear();

@@ -12,9 +12,9 @@ public sealed class CommandBuffer(string name)
 
     private enum Kind
     {
-        GetTemporary,
-        GetCameraSizedTemporary,
-        ReleaseTemporary,
+        Borrow,
+        BorrowCameraSized,
+        GiveBack,
         SetTarget,
         ClearTarget,
         Blit,
@@ -31,22 +31,22 @@ public sealed class CommandBuffer(string name)
     /// Borrows a texture and publishes it as the global texture <paramref name="id"/>, until it is released or the
     /// camera's stack is drawn.
     /// </summary>
-    public RenderTarget GetTemporary(int id, RenderTextureSettings settings)
+    public RenderTarget Borrow(int id, RenderTextureSettings settings)
     {
-        _commands.Add(new Command(Kind.GetTemporary) { Id = id, Settings = settings });
+        _commands.Add(new Command(Kind.Borrow) { Id = id, Settings = settings });
         return RenderTarget.Temporary(id);
     }
 
-    /// <summary>Like <see cref="GetTemporary"/>, at the size that the camera has when the command runs.</summary>
+    /// <summary>Like <see cref="Borrow"/>, at the size that the camera has when the command runs.</summary>
     /// <param name="format">Null for that of the camera's picture.</param>
-    public RenderTarget GetCameraSizedTemporary(int id, PixelFormat? format = null)
+    public RenderTarget BorrowCameraSized(int id, PixelFormat? format = null)
     {
-        _commands.Add(new Command(Kind.GetCameraSizedTemporary) { Id = id, Format = format });
+        _commands.Add(new Command(Kind.BorrowCameraSized) { Id = id, Format = format });
         return RenderTarget.Temporary(id);
     }
 
-    public void ReleaseTemporary(RenderTarget temporary) =>
-        _commands.Add(new Command(Kind.ReleaseTemporary) { Id = temporary.TemporaryId });
+    public void GiveBack(RenderTarget temporary) =>
+        _commands.Add(new Command(Kind.GiveBack) { Id = temporary.TemporaryId });
 
     public void SetTarget(RenderTarget target) => _commands.Add(new Command(Kind.SetTarget) { Target = target });
 
@@ -70,15 +70,15 @@ public sealed class CommandBuffer(string name)
         {
             switch (command.Kind)
             {
-                case Kind.GetTemporary:
-                    context.GetTemporary(command.Id, command.Settings);
+                case Kind.Borrow:
+                    context.Borrow(command.Id, command.Settings);
                     break;
-                case Kind.GetCameraSizedTemporary:
+                case Kind.BorrowCameraSized:
                     var picture = context.PictureSettings;
-                    context.GetTemporary(command.Id, picture with { Format = command.Format ?? picture.Format });
+                    context.Borrow(command.Id, picture with { Format = command.Format ?? picture.Format });
                     break;
-                case Kind.ReleaseTemporary:
-                    context.ReleaseTemporary(command.Id);
+                case Kind.GiveBack:
+                    context.GiveBack(command.Id);
                     break;
                 case Kind.SetTarget:
                     context.SetTarget(command.Target);

@@ -69,7 +69,7 @@ public sealed partial class RenderContext
         });
         Shader.Globals.SetMatrix(PropertyIds.ViewProjection, _viewProjection);
         if (copy is not null)
-            RenderTexture.ReleaseTemporary(copy);
+            RenderTexture.GiveBack(copy);
     }
 
     /// <summary>
@@ -77,34 +77,34 @@ public sealed partial class RenderContext
     /// </summary>
     internal static RenderTexture CopyOf(RenderTexture? source)
     {
-        var copy = RenderTexture.GetTemporary(source is null
+        var copy = RenderTexture.Borrow(source is null
             ? new RenderTextureSettings(Screen.Width, Screen.Height)
             : new RenderTextureSettings(source.Width, source.Height, source.Format));
         Graphics.Device.Copy(source, copy);
         return copy;
     }
 
-    internal RenderTexture GetTemporary(int id, RenderTextureSettings settings)
+    internal RenderTexture Borrow(int id, RenderTextureSettings settings)
     {
-        ReleaseTemporary(id);
-        var texture = _temporaries[id] = RenderTexture.GetTemporary(settings);
+        GiveBack(id);
+        var texture = _temporaries[id] = RenderTexture.Borrow(settings);
         Shader.Globals.SetTexture(id, texture);
         return texture;
     }
 
-    internal void ReleaseTemporary(int id)
+    internal void GiveBack(int id)
     {
         if (!_temporaries.Remove(id, out var texture))
             return;
 
         Shader.Globals.SetTexture(id, null);
-        RenderTexture.ReleaseTemporary(texture);
+        RenderTexture.GiveBack(texture);
     }
 
-    internal void ReleaseTemporaries()
+    internal void GiveAllBack()
     {
         foreach (var id in _temporaries.Keys)
-            ReleaseTemporary(id);
+            GiveBack(id);
     }
 
     internal void SetTarget(RenderTarget target) => Bind(ResolveDrawable(target));

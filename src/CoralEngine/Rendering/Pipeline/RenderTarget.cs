@@ -12,7 +12,7 @@ public readonly record struct RenderTarget
 
     internal int TemporaryId { get; private init; }
 
-    /// <summary>The texture got under this property id with <see cref="CommandBuffer.GetTemporary"/>.</summary>
+    /// <summary>The texture got under this property id with <see cref="CommandBuffer.Borrow"/>.</summary>
     public static RenderTarget Temporary(int id) => new() { TemporaryId = id };
 
     public static implicit operator RenderTarget(Texture texture) => new() { Texture = texture };

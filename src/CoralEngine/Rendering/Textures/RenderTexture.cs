@@ -11,11 +11,10 @@ public sealed class RenderTexture(RenderTextureSettings settings) : Texture(sett
     public RenderTextureSettings Settings { get; } = settings.Clamped;
 
     /// <summary>Borrows a texture from the pool. It holds whatever its last user drew.</summary>
-    public static RenderTexture GetTemporary(RenderTextureSettings settings) =>
-        RenderTexturePool.Take(settings.Clamped);
+    public static RenderTexture Borrow(RenderTextureSettings settings) => RenderTexturePool.Take(settings.Clamped);
 
     /// <summary>Gives a borrowed texture back to the pool.</summary>
-    public static void ReleaseTemporary(RenderTexture texture) => RenderTexturePool.Return(texture);
+    public static void GiveBack(RenderTexture texture) => RenderTexturePool.Return(texture);
 
     /// <summary>Fetches the picture from the graphics device, which waits for all drawing to finish.</summary>
     public PixelData ReadPixels() => Graphics.Device.ReadPixels(this);

@@ -22,7 +22,7 @@ public sealed class Canvas : UiComponent
 
     /// <summary>Whether a nested canvas is drawn by its own layer and order. A root canvas always is.</summary>
     [Saved]
-    public bool OverrideSorting
+    public bool SortsItself
     {
         get;
         set

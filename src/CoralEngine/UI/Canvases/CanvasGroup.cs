@@ -21,9 +21,9 @@ public sealed class CanvasGroup : UiComponent, IRaycastFilter
 
     /// <summary>Whether the pointer can hit the graphics of the group.</summary>
     [Saved]
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool TakesPointer { get; set; } = true;
 
-    bool IRaycastFilter.AllowsHit(Vector2 screenPoint, Camera? camera) => BlocksRaycasts;
+    bool IRaycastFilter.AllowsHit(Vector2 screenPoint, Camera? camera) => TakesPointer;
 
     protected override void OnEnable() => AnnouncePresence();
 

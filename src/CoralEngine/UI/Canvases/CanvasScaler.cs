@@ -19,7 +19,7 @@ public sealed class CanvasScaler : UiComponent
 
     /// <summary>0 keeps the reference width, 1 the reference height, and values between blend the two.</summary>
     [Saved]
-    public float MatchWidthOrHeight { get; set => ChangeScale(ref field, Math.Clamp(value, 0, 1)); }
+    public float HeightWeight { get; set => ChangeScale(ref field, Math.Clamp(value, 0, 1)); }
 
     internal float ScaleFor(Vector2 pixels)
     {
@@ -28,7 +28,7 @@ public sealed class CanvasScaler : UiComponent
 
         // Blended as powers, so that twice as wide and half as high cancel out.
         var ratio = pixels / Vector2.Max(ReferenceResolution, Vector2.One);
-        var scale = MathF.Pow(ratio.X, 1 - MatchWidthOrHeight) * MathF.Pow(ratio.Y, MatchWidthOrHeight);
+        var scale = MathF.Pow(ratio.X, 1 - HeightWeight) * MathF.Pow(ratio.Y, HeightWeight);
         return Math.Max(scale, SmallestScale);
     }
 

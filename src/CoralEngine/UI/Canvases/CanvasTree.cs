@@ -69,7 +69,7 @@ internal sealed class CanvasTree(Canvas root)
         {
             if (!canvas.Enabled)
                 return;
-            if (canvas.OverrideSorting)
+            if (canvas.SortsItself)
                 (batch, mask) = (BeginBatch(canvas), null);
         }
 

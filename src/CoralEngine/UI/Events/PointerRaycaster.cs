@@ -35,7 +35,7 @@ public sealed class PointerRaycaster : UiComponent
         var ray = UiRect.RayThrough(screenPoint, camera);
         for (var i = batch.Graphics.Count - 1; i >= 0 && hits.Count < limit; i--)
         {
-            if (batch.Graphics[i] is { IsRaycastTarget: true, IsRunning: true, IsCulled: false } graphic
+            if (batch.Graphics[i] is { TakesPointer: true, IsRunning: true, IsCulled: false } graphic
                 && graphic.ClipRect?.Contains(onCanvas) != false
                 && graphic.UiRect.IsHitBy(ray)
                 && PassesFilters(graphic.Transform, screenPoint, camera))

@@ -16,8 +16,9 @@ public abstract class Graphic : UiComponent
     public Material? Material { get; set; }
 
     /// <summary>Whether the pointer can hit the graphic's rectangle.</summary>
+    /// <summary>Whether the pointer can hit it; otherwise what lies behind it is hit.</summary>
     [Saved]
-    public bool IsRaycastTarget { get; set; } = true;
+    public bool TakesPointer { get; set; } = true;
 
     /// <summary>Multiplies the finished vertices' colours. Widgets show their state with it.</summary>
     public Color Tint { get; set; } = Color.White;

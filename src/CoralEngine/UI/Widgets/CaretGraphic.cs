@@ -10,7 +10,7 @@ internal sealed class CaretGraphic : Graphic
     {
         var caret = label.SceneObject.GetComponentInChildren<CaretGraphic>(includeInactive: true)
             ?? new SceneObject("Caret", label.Transform).AddComponent<CaretGraphic>();
-        caret.IsRaycastTarget = false;
+        caret.TakesPointer = false;
         caret.UiRect.Pivot = label.UiRect.Pivot;
         caret.UiRect.FillParent();
         return caret;

@@ -25,13 +25,13 @@ public sealed partial class InputField : Widget, IDragHandler
 
     /// <summary>The longest text allowed; 0 for no limit.</summary>
     [Saved]
-    public int CharacterLimit { get; set; }
+    public int MaxLength { get; set; }
 
     [Saved]
     public Color SelectionColor { get; set; } = new(0.3f, 0.55f, 1, 0.4f);
 
     /// <summary>
-    /// What is set is held to <see cref="Kind"/> and <see cref="CharacterLimit"/>, as if it were typed.
+    /// What is set is held to <see cref="Kind"/> and <see cref="MaxLength"/>, as if it were typed.
     /// </summary>
     [Saved]
     public string Text
@@ -143,8 +143,8 @@ public sealed partial class InputField : Widget, IDragHandler
     private void Type(string text)
     {
         var allowed = string.Concat(text.ReplaceLineEndings("\n").Where(IsAllowed));
-        if (CharacterLimit > 0)
-            allowed = TextEditor.Cut(allowed, Math.Max(0, CharacterLimit - Text.Length + _editor.Selection.Length));
+        if (MaxLength > 0)
+            allowed = TextEditor.Cut(allowed, Math.Max(0, MaxLength - Text.Length + _editor.Selection.Length));
         if (allowed != "")
             _editor.ReplaceSelection(allowed);
     }

@@ -17,7 +17,7 @@ public abstract class Widget : UiComponent, IHoverHandler, IPressHandler, ISelec
 
     /// <summary>The graphic that is tinted; null for the one on the widget's own object.</summary>
     [Saved]
-    public Graphic? TargetGraphic { get; set => ChangeLook(ref field, value); }
+    public Graphic? TintedGraphic { get; set => ChangeLook(ref field, value); }
 
     /// <summary>The tint under the pointer, and while the widget has the keys.</summary>
     [Saved]
@@ -122,7 +122,7 @@ public abstract class Widget : UiComponent, IHoverHandler, IPressHandler, ISelec
     private void Refresh()
     {
         _tinted?.Tint = Color.White;
-        _tinted = IsRunning ? TargetGraphic ?? GetComponent<Graphic>() : null;
+        _tinted = IsRunning ? TintedGraphic ?? GetComponent<Graphic>() : null;
         _tinted?.Tint = !AcceptsInput ? DisabledTint
             : _isPressed ? PressedTint
             : _isHovered || IsSelected ? HighlightedTint

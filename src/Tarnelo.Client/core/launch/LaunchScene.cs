@@ -17,7 +17,7 @@ public static class LaunchScene
 
         var layer = SceneObject.CreateDetached("UILayer");
         layer.AddComponent<PointerRaycaster>();
-        layer.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1;
+        layer.AddComponent<CanvasScaler>().HeightWeight = 1;
         var panel = CreatePanel(layer);
 
         var app = SceneObject.CreateDetached(QX_App.ObjectName);

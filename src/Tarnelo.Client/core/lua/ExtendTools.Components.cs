@@ -50,7 +50,7 @@ public static partial class ExtendTools
     [LuaHidden]
     public static void resetSorting(Transform tran, int order, bool findCanvas, bool findSortingGroup, bool first)
     {
-        if (findCanvas && tran.GetComponent<Canvas>() is { OverrideSorting: true } canvas)
+        if (findCanvas && tran.GetComponent<Canvas>() is { SortsItself: true } canvas)
             (canvas.SortingOrder, findCanvas) = (order, first);
         if (findSortingGroup && tran.GetComponent<SortingGroup>() is { } group)
             (group.SortingOrder, findSortingGroup) = (order, first);
@@ -73,7 +73,7 @@ public static partial class ExtendTools
 
     /// <summary>The transform of the first 2D collider under the mouse, as a camera sees it.</summary>
     public static Transform? GetMouseRaycast(this Camera camera) =>
-        Contacts.PickPlanar(camera.ScreenToWorldPoint(new Vector3(Input.MousePosition, 0)).XY())?.Transform;
+        Contacts.PickPlanar(camera.ScreenToWorld(new Vector3(Input.MousePosition, 0)).XY())?.Transform;
 
     public static void setLuaTable(this SceneObject gameObject, LuaTable? luatable) =>
         LuaTableExtComponent.getLuaTableExtComponent(gameObject).luatable = luatable;

@@ -38,8 +38,8 @@ internal static class BloomShader
         }
 
         var glow = Convert(blurTexPropertyID, BrightMask);
-        var first = commands.GetTemporary(_bloomBlurTmp0, size);
-        var second = commands.GetTemporary(_bloomBlurTmp1, size);
+        var first = commands.Borrow(_bloomBlurTmp0, size);
+        var second = commands.Borrow(_bloomBlurTmp1, size);
         commands.Blit(glow, first);
         for (var round = 0; round < blurs; round++)
         {
@@ -47,16 +47,16 @@ internal static class BloomShader
             commands.Blit(second, first, material, BlurUp);
         }
         commands.Blit(first, glow);
-        commands.ReleaseTemporary(first);
-        commands.ReleaseTemporary(second);
+        commands.GiveBack(first);
+        commands.GiveBack(second);
         return glow;
 
         RenderTarget Convert(int id, int pass)
         {
-            var result = commands.GetTemporary(id, size);
+            var result = commands.Borrow(id, size);
             commands.Blit(small, result, material, pass);
             if (small != picture)
-                commands.ReleaseTemporary(small);
+                commands.GiveBack(small);
             return result;
         }
     }

@@ -38,7 +38,7 @@ public sealed class DepthTextureCamera : Component
         m_camera.OrthographicSize = 10;
         m_camera.Far = 50;
         m_camera.Target = m_rt;
-        m_camera.SetReplacementShader(shader, "RenderType");
+        m_camera.ReplaceShaders(shader, "RenderType");
     }
 
     protected override void OnFrame()

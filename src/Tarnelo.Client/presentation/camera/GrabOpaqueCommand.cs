@@ -42,15 +42,15 @@ public sealed class GrabOpaqueCommand : Component
 
     private void Record()
     {
-        var grabbed = _commanBuffer.GetCameraSizedTemporary(_grabMobileNameID, PixelFormat.Rgba32);
+        var grabbed = _commanBuffer.BorrowCameraSized(_grabMobileNameID, PixelFormat.Rgba32);
         _commanBuffer.Blit(RenderTarget.Camera, grabbed);
         if (openBloom)
         {
             var size = new RenderTextureSettings(Screen.Width, Screen.Height).Halved();
             var glow = BloomShader.RecordGlow(_commanBuffer, grabbed, size, bloomMat, blurDonwSample, blurIterations);
             _commanBuffer.Blit(grabbed, RenderTarget.Camera, bloomMat, BloomShader.Screen);
-            _commanBuffer.ReleaseTemporary(glow);
+            _commanBuffer.GiveBack(glow);
         }
-        _commanBuffer.ReleaseTemporary(grabbed);
+        _commanBuffer.GiveBack(grabbed);
     }
 }

@@ -31,7 +31,7 @@ public sealed class MaskBloom : Component, IImageEffect
 
     private int CompositePass => type == BloomType.Screen ? BloomShader.Screen : BloomShader.Add;
 
-    public void OnRenderImage(RenderContext context, RenderTexture source, RenderTarget destination)
+    public void OnPictureDrawn(RenderContext context, RenderTexture source, RenderTarget destination)
     {
         if (material is null)
         {
@@ -47,7 +47,7 @@ public sealed class MaskBloom : Component, IImageEffect
             _commands.Blit(glow, destination);
         else
             _commands.Blit(source, destination, material, CompositePass);
-        _commands.ReleaseTemporary(glow);
+        _commands.GiveBack(glow);
         context.Execute(_commands);
     }
 

@@ -44,7 +44,7 @@ public sealed class UIParticleSortOrder : Component
         }
         else if (canvas is { IsAlive: true })
         {
-            (canvas.OverrideSorting, canvas.SortingOrder) = (true, order);
+            (canvas.SortsItself, canvas.SortingOrder) = (true, order);
         }
     }
 

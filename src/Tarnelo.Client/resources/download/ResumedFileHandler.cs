@@ -91,7 +91,7 @@ public class ResumedFileHandler : ScriptedHandler
             return;
         }
 
-        var header = request.GetResponseHeader("Content-Range");
+        var header = request.ResponseHeader("Content-Range");
         if (!ContentRangeHeaderValue.TryParse(header, out var range) || range.From != Length)
             throw new IOException($"The range \"{header}\" does not continue a file of {Length} bytes.");
         TotalLength ??= range.Length;

@@ -9,7 +9,7 @@ public sealed class ExtendToolsTests : ScriptTest
         for (var i = 0; i < chain.Length; i++)
         {
             chain[i] = UiStage.Add<Canvas>(i == 0 ? UiStage.AddCanvas() : chain[i - 1]);
-            chain[i].OverrideSorting = i != 1;
+            chain[i].SortsItself = i != 1;
         }
 
         var near = chain[3].SceneObject.AddComponent<SortingGroup>();

@@ -55,7 +55,7 @@ public sealed class SortingOrderTests : ScriptTest
         order.SetSortingOrder(8);
 
         Assert.Equal(3, renderer.SortingOrder);
-        Assert.True(_model.GetComponent<Canvas>() is { OverrideSorting: true, SortingOrder: 8 });
+        Assert.True(_model.GetComponent<Canvas>() is { SortsItself: true, SortingOrder: 8 });
         Assert.NotNull(_model.GetComponent<PointerRaycaster>());
     }
 

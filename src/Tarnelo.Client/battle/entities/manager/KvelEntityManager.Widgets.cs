@@ -27,7 +27,7 @@ public sealed partial class KvelEntityManager
     public void SetImageColor(int instanceID, Color color) => Expect<Image>(instanceID)?.Color = color;
 
     public void SetImageRaycastTarget(int instanceID, bool isTarget) =>
-        Expect<Image>(instanceID)?.IsRaycastTarget = isTarget;
+        Expect<Image>(instanceID)?.TakesPointer = isTarget;
 
     public Button? GetButton(int instanceID) => Find<Button>(instanceID);
 

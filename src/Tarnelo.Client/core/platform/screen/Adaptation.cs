@@ -23,7 +23,7 @@ public sealed class Adaptation : Component
         var scaler = parent.GetComponent<CanvasScaler>()
             ?? throw new InvalidOperationException($"The parent of \"{Name}\" has no canvas scaler.");
         if (type == AdaptationType.FishBattle)
-            scaler.MatchWidthOrHeight = MatchFor(width, height);
+            scaler.HeightWeight = MatchFor(width, height);
     }
 
     private static int WholeRatio(int width, int height) => width / Math.Max(height, 1);

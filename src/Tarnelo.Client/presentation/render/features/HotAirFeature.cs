@@ -62,10 +62,10 @@ public sealed class HotAirFeature : RendererFeature
         public void Setup(RenderTarget source, RenderTarget destination)
         {
             _commands.Clear();
-            var distorted = _commands.GetCameraSizedTemporary(m_TemporaryColorTexture);
+            var distorted = _commands.BorrowCameraSized(m_TemporaryColorTexture);
             _commands.Blit(source, distorted, blitMaterial);
             _commands.Blit(distorted, destination);
-            _commands.ReleaseTemporary(distorted);
+            _commands.GiveBack(distorted);
         }
 
         public override void Execute(RenderContext context) => context.Execute(_commands);

@@ -39,7 +39,7 @@ public sealed class HotAirMaskFeature : RendererFeature
 
         public override void Configure(CommandBuffer commands)
         {
-            commands.SetTarget(commands.GetTemporary(m_SoildColorID, new RenderTextureSettings(MaskSize, MaskSize)));
+            commands.SetTarget(commands.Borrow(m_SoildColorID, new RenderTextureSettings(MaskSize, MaskSize)));
             commands.ClearTarget(Color.Black);
         }
 

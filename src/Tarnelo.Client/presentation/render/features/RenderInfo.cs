@@ -7,7 +7,7 @@ public sealed class RenderInfo
         this.recycleDuring = recycleLeftTime = recycleDuring;
         rs = go.GetComponentsInChildren<Renderer>();
         rtNameId = Shader.PropertyId(rtName);
-        rt = RenderTexture.GetTemporary(new RenderTextureSettings(rtWidth, rtHight, HasDepth: true));
+        rt = RenderTexture.Borrow(new RenderTextureSettings(rtWidth, rtHight, HasDepth: true));
         rt.Name = rtName;
     }
 
@@ -51,7 +51,7 @@ public sealed class RenderInfo
         // The pool will lend the texture to somebody else, whose picture must not turn up in the UI.
         if (Shader.Globals.GetTexture(rtNameId) == rt)
             Shader.Globals.SetTexture(rtNameId, null);
-        RenderTexture.ReleaseTemporary(rt);
+        RenderTexture.GiveBack(rt);
         rt = null;
     }
 }

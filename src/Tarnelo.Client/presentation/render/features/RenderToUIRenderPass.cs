@@ -57,7 +57,7 @@ public sealed class RenderToUIRenderPass : RenderPass
 
     public override void Configure(CommandBuffer commands)
     {
-        commands.SetTarget(commands.GetTemporary(PlaceholderId, new RenderTextureSettings(4, 4)));
+        commands.SetTarget(commands.Borrow(PlaceholderId, new RenderTextureSettings(4, 4)));
         commands.ClearTarget(Color.Black);
     }
 

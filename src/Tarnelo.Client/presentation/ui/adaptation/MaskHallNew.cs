@@ -57,5 +57,5 @@ public sealed class MaskHallNew : Component
 
     /// <summary>NaN for a marker that is missing.</summary>
     private static float ShareOfWidth(Camera camera, SceneObject? marker) =>
-        marker is { IsAlive: true } ? camera.WorldToScreenPoint(marker.Transform.Position).X / Screen.Width : float.NaN;
+        marker is { IsAlive: true } ? camera.WorldToScreen(marker.Transform.Position).X / Screen.Width : float.NaN;
 }

@@ -21,7 +21,7 @@ public sealed class QX_UiManager : QX_Singleton<QX_UiManager>
             ?? throw new InvalidOperationException("There is no object \"Canvas\" with a canvas scaler.");
         root.Mode = CanvasScaleMode.WithScreenSize;
         root.ReferenceResolution = new Vector2(QX_Config.Width, QX_Config.Height);
-        root.MatchWidthOrHeight = Adaptation.MatchFor(QX_Config.Width, QX_Config.Height);
+        root.HeightWeight = Adaptation.MatchFor(QX_Config.Width, QX_Config.Height);
     }
 
     /// <summary>

@@ -76,7 +76,7 @@ public static partial class GuideTools
         new(WorldToCanvasPoint(canvas, inWorld.Center, camera), WorldToCanvasSize(canvas, inWorld.Size, camera));
 
     private static Vector2 WorldToScreen(Vector3 point, Camera? camera) =>
-        (camera?.WorldToScreenPoint(point) ?? point).XY();
+        (camera?.WorldToScreen(point) ?? point).XY();
 
     private static Vector2? MapThroughCamera(Canvas canvas, Vector2 screenPoint) =>
         canvas.ViewCamera is { } camera && canvas.UiRect.TryScreenToLocal(screenPoint, camera, out var local)

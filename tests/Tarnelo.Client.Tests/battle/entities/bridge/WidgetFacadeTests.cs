@@ -61,7 +61,7 @@ public sealed class WidgetFacadeTests : BattleTest
             assert(Bridge.GetImage(image) == sprite and Bridge.GetScrollRectHorizontalNormalizedPosition(view) == 0.5)
             """);
 
-        Assert.Equal((0.25f, Stage.Red, false), (image.FillAmount, image.Color, image.IsRaycastTarget));
+        Assert.Equal((0.25f, Stage.Red, false), (image.FillAmount, image.Color, image.TakesPointer));
         Assert.Equal((new Vector2(30, 40), new Vector3(5, 6, 3)), (image.UiRect.Size, image.UiRect.AnchoredPosition3D));
         Assert.Equal((Stage.Red, -200), (outline.Color, view.Content!.AnchoredPosition.X));
     }

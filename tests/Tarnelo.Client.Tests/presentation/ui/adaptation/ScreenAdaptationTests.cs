@@ -47,14 +47,14 @@ public sealed class ScreenAdaptationTests : ScriptTest
         Screen.SetResolution(width, 1080, fullScreen: false);
         var main = UiStage.AddCanvas().SceneObject.AddComponent<CanvasScaler>();
         var adapted = new SceneObject().AddComponent<CanvasScaler>();
-        main.MatchWidthOrHeight = adapted.MatchWidthOrHeight = 0.5f;
+        main.HeightWeight = adapted.HeightWeight = 0.5f;
         new SceneObject("Child", adapted.Transform).AddComponent<Adaptation>();
         new SceneObject("Orphan").AddComponent<Adaptation>();
 
         QX_UiManager.Instance.Init();
         Step();
 
-        Assert.Equal((match, match), (main.MatchWidthOrHeight, adapted.MatchWidthOrHeight));
+        Assert.Equal((match, match), (main.HeightWeight, adapted.HeightWeight));
         Assert.Equal(new Vector2(1920, 1080), main.ReferenceResolution);
         Assert.Equal(["Orphan没有parent"], Logged(LogLevel.Error));
     }

@@ -92,7 +92,7 @@ public sealed class MeshEffectTests : AppTest
         var mask = UiStage.Add<RectMask>(_text, 0, 0, 100, 100);
         var holder = UiStage.Add<UiRect>(mask);
         var sorted = UiStage.Add<Canvas>(holder);
-        sorted.OverrideSorting = true;
+        sorted.SortsItself = true;
         var (near, far) = (UiStage.Add<Image>(sorted, 50), UiStage.Add<Image>(sorted, 200));
         var proxy = holder.SceneObject.AddComponent<ClipProxy>();
         var told = new List<bool>();
