@@ -22,7 +22,6 @@ public class BattleBenchmarks
 
     private readonly Random _random = new(1);
     private readonly List<int> _pairs = [];
-    private string _folder = "";
     private KvelEntityManager _manager = null!;
     private int[] _fish = [];
     private int[] _bullets = [];
@@ -36,8 +35,7 @@ public class BattleBenchmarks
     [GlobalSetup]
     public void StartBattle()
     {
-        _folder = Directory.CreateTempSubdirectory().FullName;
-        Engine.Start(new HeadlessHost(new HostFolders(_folder, _folder), new PixelSize(1280, 720)));
+        HeadlessEngine.Start();
         SafeFile.Write(Path.Join(LuaConst.luaResDir, "main.lua"), Main);
         new SceneObject("App").AddComponent<QX_App>().InitApp();
         QX_App.Instance!.LuaManager!.AgainInit();
@@ -49,11 +47,7 @@ public class BattleBenchmarks
     }
 
     [GlobalCleanup]
-    public void Stop()
-    {
-        Engine.Stop();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Stop() => HeadlessEngine.Stop();
 
     [Benchmark(Baseline = true)]
     public int EveryPair()

@@ -8,7 +8,6 @@ public class CanvasBenchmarks
 {
     private const int Count = 1000;
 
-    private string _folder = "";
     private GridLayoutGroup _grid = null!;
     private Text _counter = null!;
     private bool _isOdd;
@@ -16,8 +15,7 @@ public class CanvasBenchmarks
     [GlobalSetup]
     public void BuildScreen()
     {
-        _folder = Directory.CreateTempSubdirectory().FullName;
-        Engine.Start(new HeadlessHost(new HostFolders(_folder, _folder), new PixelSize(1280, 720)));
+        HeadlessEngine.Start();
         var canvas = new SceneObject("Canvas").AddComponent<PointerRaycaster>();
         _grid = new SceneObject("Grid", canvas.Transform).AddComponent<GridLayoutGroup>();
         _grid.UiRect.FillParent();
@@ -46,11 +44,7 @@ public class CanvasBenchmarks
     }
 
     [GlobalCleanup]
-    public void Stop()
-    {
-        Engine.Stop();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Stop() => HeadlessEngine.Stop();
 
     [Benchmark(Baseline = true)]
     public void EmptyScreen() => Engine.RunFrame();

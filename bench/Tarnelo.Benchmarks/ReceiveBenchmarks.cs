@@ -30,8 +30,7 @@ public class ReceiveBenchmarks
     [GlobalSetup(Target = nameof(ToLuaCallback))]
     public void ConnectScript()
     {
-        var folder = Path.GetTempPath();
-        Engine.Start(new HeadlessHost(new HostFolders(folder, folder), new PixelSize(1280, 720)));
+        HeadlessEngine.Start();
         new SceneObject("App").AddComponent<ConnectionManager>();
         var lua = new LuaState();
         lua.Bind(typeof(ConnectionManager).Assembly);
@@ -48,6 +47,9 @@ public class ReceiveBenchmarks
             """, "receive", StartServer(), BurstFrames * PayloadLength);
         (_request, _isComplete) = ((LuaFunction)functions[0]!, (LuaFunction)functions[1]!);
     }
+
+    [GlobalCleanup(Target = nameof(ToLuaCallback))]
+    public void Stop() => HeadlessEngine.Stop();
 
     /// <summary>The floor: one thread that receives and finds the frames' ends, and hands them to nobody.</summary>
     [Benchmark(Baseline = true, OperationsPerInvoke = BurstFrames)]

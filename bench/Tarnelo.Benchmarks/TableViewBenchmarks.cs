@@ -27,7 +27,6 @@ public class TableViewBenchmarks
         view:ReloadData()
         """;
 
-    private string _folder = "";
     private TableView _view = null!;
     private float _middle;
     private int _frame;
@@ -42,8 +41,7 @@ public class TableViewBenchmarks
     public void CountCells()
     {
         var cells = _view.SceneObject.GetComponentsInChildren<TableViewCell>(includeInactive: true).Length;
-        Engine.Stop();
-        Directory.Delete(_folder, recursive: true);
+        HeadlessEngine.Stop();
         Console.WriteLine($"// Cells made: {cells}");
         if (cells > ViewHeight / RowHeight + 2)
             throw new InvalidOperationException("The view holds more cells than it can show.");
@@ -64,8 +62,7 @@ public class TableViewBenchmarks
 
     private void SetUp(int rows)
     {
-        _folder = Directory.CreateTempSubdirectory().FullName;
-        Engine.Start(new HeadlessHost(new HostFolders(_folder, _folder), new PixelSize(1280, 720)));
+        HeadlessEngine.Start();
         SafeFile.Write(Path.Join(LuaConst.luaResDir, "main.lua"), "function Main() end");
         new SceneObject("App").AddComponent<QX_LuaManager>().AgainInit();
 
