@@ -1,5 +1,6 @@
 namespace CoralEngine;
 
+/// <summary>How glyphs are drawn; bold and italic combine.</summary>
 [Flags]
 public enum FontStyle
 {

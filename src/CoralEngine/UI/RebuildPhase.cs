@@ -1,5 +1,6 @@
 namespace CoralEngine;
 
+/// <summary>The two points of a UI rebuild at which an <see cref="IRebuildListener"/> is called.</summary>
 public enum RebuildPhase
 {
     BeforeLayout,

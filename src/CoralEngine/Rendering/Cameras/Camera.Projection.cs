@@ -51,7 +51,7 @@ public sealed partial class Camera
 
     /// <summary>Half the width and height of the view at a distance ahead, in world units.</summary>
     public Vector2 HalfSizeAt(float distance) => new Vector2(Aspect, 1)
-        * (IsOrthographic ? OrthographicSize : distance * MathF.Tan(float.DegreesToRadians(FieldOfView / 2)));
+        * (IsOrthographic ? OrthographicSize : distance * MathF.Tan(FieldOfView / 2 * MathUtil.DegreesToRadians));
 
     /// <summary>Gives x and y from 0 to 1 across the view, and in z the distance ahead.</summary>
     public Vector3 WorldToViewport(Vector3 world)
@@ -60,7 +60,7 @@ public sealed partial class Camera
         var half = HalfSizeAt(local.Z);
 
         // A point level with a perspective camera has no place on the screen; the centre is better than NaN.
-        var centred = half.Y == 0 ? Vector2.Zero : local.AsVector2() / half;
+        var centred = half.Y == 0 ? Vector2.Zero : local.XY() / half;
         return new Vector3((centred + Vector2.One) / 2, local.Z);
     }
 
@@ -70,7 +70,7 @@ public sealed partial class Camera
     /// <summary>Takes x and y in pixels from the bottom left, and in z the distance ahead.</summary>
     public Vector3 ScreenToWorld(Vector3 screen)
     {
-        var local = (screen.AsVector2() / PixelSize * 2 - Vector2.One) * HalfSizeAt(screen.Z);
+        var local = (screen.XY() / PixelSize * 2 - Vector2.One) * HalfSizeAt(screen.Z);
         return Transform.Position + Vector3.Transform(new Vector3(local, screen.Z), Transform.Rotation);
     }
 

@@ -24,7 +24,7 @@ internal sealed class OffsetMotion : Motion
         var angle = Random.Shared.NextSingle() * MathF.Tau;
         for (var i = 0; i < jolts - 1; i++)
         {
-            angle += float.DegreesToRadians(180 + (Random.Shared.NextSingle() * 2 - 1) * randomness);
+            angle += (180 + MathUtil.RandomBetween(-randomness, randomness)) * MathUtil.DegreesToRadians;
             var depth = Random.Shared.NextSingle() * (int.IsEvenInteger(i) ? 1 : -1);
             var size = fadeOut ? 1 - (float)i / jolts : 1;
             _offsets.Add(new Vector3(MathF.Cos(angle), MathF.Sin(angle), depth) * strength * size);

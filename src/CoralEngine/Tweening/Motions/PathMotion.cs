@@ -104,7 +104,7 @@ internal sealed class PathMotion : Motion
         if (heading == Vector3.Zero)
             return;
 
-        var bearing = float.RadiansToDegrees(MathF.Atan2(heading.Y, heading.X));
+        var bearing = MathF.Atan2(heading.Y, heading.X) * MathUtil.RadiansToDegrees;
         var rotation = _mode switch
         {
             PathMode.TopDown => Rotations.FromEuler(0, 0, bearing - 90),

@@ -100,9 +100,7 @@ public sealed class Canvas : UiComponent
         UiRect.CoverScreen(pixels / scale);
         if (ViewCamera is { Transform: var eye } camera)
         {
-            var viewHeight = camera.IsOrthographic
-                ? 2 * camera.OrthographicSize
-                : 2 * PlaneDistance * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2);
+            var viewHeight = 2 * camera.HalfSizeAt(PlaneDistance).Y;
             Stand(eye.Position + eye.Forward * PlaneDistance, eye.Rotation, viewHeight / pixels.Y * scale);
         }
         else

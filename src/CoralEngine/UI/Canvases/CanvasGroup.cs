@@ -5,7 +5,7 @@ public sealed class CanvasGroup : UiComponent, IRaycastFilter
 {
     /// <summary>0 to 1; multiplies with the groups above.</summary>
     [Saved]
-    public float Alpha { get; set => field = Math.Clamp(value, 0, 1); } = 1;
+    public float Alpha { get; set => field = MathUtil.Clamp01(value); } = 1;
 
     /// <summary>Whether the widgets of the group answer to input.</summary>
     [Saved]

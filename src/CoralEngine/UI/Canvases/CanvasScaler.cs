@@ -19,7 +19,7 @@ public sealed class CanvasScaler : UiComponent
 
     /// <summary>0 keeps the reference width, 1 the reference height, and values between blend the two.</summary>
     [Saved]
-    public float HeightWeight { get; set => ChangeScale(ref field, Math.Clamp(value, 0, 1)); }
+    public float HeightWeight { get; set => ChangeScale(ref field, MathUtil.Clamp01(value)); }
 
     internal float ScaleFor(Vector2 pixels)
     {

@@ -61,7 +61,7 @@ internal static class ImageShapes
     /// <summary>Where a ray from the middle of the unit square leaves it.</summary>
     private static Vector2 RimAt(float degrees)
     {
-        var (x, y) = MathF.SinCos(float.DegreesToRadians(degrees));
+        var (x, y) = MathF.SinCos(degrees * MathUtil.DegreesToRadians);
         return (Vector2.One + new Vector2(x, y) / Math.Max(Math.Abs(x), Math.Abs(y))) / 2;
     }
 
