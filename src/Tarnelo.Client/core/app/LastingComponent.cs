@@ -1,4 +1,4 @@
-/// <summary>Makes the managers that are components and come into being on first use.</summary>
+/// <summary>Makes the components that the client needs a scene object for, such as its lazy managers.</summary>
 internal static class LastingComponent
 {
     /// <summary>A component on a new object that outlives scene loads, named after the type unless told.</summary>

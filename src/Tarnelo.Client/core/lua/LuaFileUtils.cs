@@ -23,7 +23,7 @@ public sealed class LuaFileUtils
     /// <summary>The search entry for the scripts of a folder.</summary>
     public static string ToPattern(string folder)
     {
-        var path = folder.Replace('\\', '/');
+        var path = Utility.WithSlashes(folder);
         return path.Length == 0 || path.EndsWith('/') ? $"{path}?{Extension}" : $"{path}/?{Extension}";
     }
 

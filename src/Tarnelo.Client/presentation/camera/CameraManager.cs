@@ -4,7 +4,7 @@ namespace KvelFramework;
 [LuaBound]
 public sealed class CameraManager : Component
 {
-    private const string UICameraPath = "KvelUICameraRoot/KvelUICamera";
+    internal const string UICameraPath = "KvelUICameraRoot/KvelUICamera";
 
     public Camera? mainCamera;
     public Camera? uiCamera;

@@ -1,26 +1,26 @@
 using System.Collections;
 
 /// <summary>
-/// Downloads one address into a file, or into a text, and reports on <see cref="DownloadChannel.FILES"/> every frame,
+/// Downloads one address into a file, or into a text, and reports on <see cref="DownloadChannel.Files"/> every frame,
 /// the outcome included, until it is destroyed. Checking the digest is left to its owner.
 /// </summary>
 public sealed class Downloader : BackgroundDownloader
 {
-    public const string FILE_MODE = "thread";
-    public const string TEXT_MODE = "www";
+    public const string IntoFile = "thread";
+    public const string IntoText = "www";
 
-    public string mode = FILE_MODE;
+    public string mode = IntoFile;
 
     private WebRequest? www;
     private Routine? wwwco;
     private string wwwtext = "";
 
-    /// <summary>The body, once a download in <see cref="TEXT_MODE"/> has finished.</summary>
+    /// <summary>The body, once a download in <see cref="IntoText"/> has finished.</summary>
     public string GetWWWText() => wwwtext;
 
     protected override void StartDownload()
     {
-        if (mode != TEXT_MODE)
+        if (mode != IntoText)
             StartThreadDownload();
         else if (TryBegin("wwwtext变量"))
             wwwco = StartRoutine(DownloadText());
@@ -31,9 +31,9 @@ public sealed class Downloader : BackgroundDownloader
         // The state is read first, so that an outcome is never reported with the progress from before it.
         var outcome = Status;
         var events = QX_EventManager.Instance;
-        events.Trigger(QX_DownloadProgressEvent.Get().Reset(url, GetProgressPercentage()), DownloadChannel.FILES);
+        events.Trigger(QX_DownloadProgressEvent.Get().Reset(url, GetProgressPercentage()), DownloadChannel.Files);
         if (IsAlive && outcome is State.Finished or State.Error)
-            events.Trigger(QX_DownloadStatuesEvent.Get().Reset(url, outcome == State.Finished), DownloadChannel.FILES);
+            events.Trigger(QX_DownloadStatuesEvent.Get().Reset(url, outcome == State.Finished), DownloadChannel.Files);
     }
 
     protected override void OnDestroy()

@@ -43,6 +43,6 @@ public sealed class HttpDownLoad
         }
 
         if (isDone)
-            callBack?.Invoke();
+            callBack.UnlessStale()?.Invoke();
     }
 }

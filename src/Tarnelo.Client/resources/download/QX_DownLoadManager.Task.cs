@@ -3,7 +3,7 @@ public sealed partial class QX_DownLoadManager
     /// <summary>One queued download. One into a file asks for the length first, then for what the file lacks.</summary>
     public sealed class DownloadTask
     {
-        private ResumedFileHandler? m_file;
+        private ResumedFileHandler? _file;
         private string? m_error;
 
         internal DownloadTask(string url, string savePath)
@@ -28,10 +28,10 @@ public sealed partial class QX_DownLoadManager
         public float progress { get; private set; }
 
         /// <summary>The length that the server announced for the file, in bytes.</summary>
-        public long totalLength => m_file?.TotalLength ?? 0;
+        public long totalLength => _file?.TotalLength ?? 0;
 
         /// <summary>The bytes now in the file.</summary>
-        public long currLength => m_file?.Length ?? 0;
+        public long currLength => _file?.Length ?? 0;
 
         /// <summary>Started and not finished.</summary>
         public bool isLoad { get; private set; }
@@ -64,7 +64,7 @@ public sealed partial class QX_DownLoadManager
             else if (request.IsDone)
                 Finish(request.Error);
             else if (downloadType == DownloadType.Content)
-                Report(m_file?.Progress ?? request.Progress, DownloadChannel.QUEUE);
+                Report(_file?.Progress ?? request.Progress, DownloadChannel.Queue);
         }
 
         internal void OnLoadComplete()
@@ -86,15 +86,15 @@ public sealed partial class QX_DownLoadManager
             curURL = savePath = "";
             onComplete.Clear();
             innerRequest?.Dispose();
-            m_file?.Dispose();
-            (innerRequest, m_file) = (null, null);
+            _file?.Dispose();
+            (innerRequest, _file) = (null, null);
         }
 
         private void DownloadFile(WebRequest head)
         {
             try
             {
-                m_file = new ResumedFileHandler(savePath, head.ContentLength);
+                _file = new ResumedFileHandler(savePath, head.ContentLength);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
             {
@@ -103,28 +103,28 @@ public sealed partial class QX_DownLoadManager
                 return;
             }
 
-            if (m_file.IsWhole)
+            if (_file.IsWhole)
             {
                 Finish(error: null);
                 return;
             }
 
             head.Dispose();
-            innerRequest = m_file.RequestRest(curURL);
+            innerRequest = _file.RequestRest(curURL);
             downloadType = DownloadType.Content;
         }
 
         private void Finish(string? error)
         {
-            m_file?.Dispose();
+            _file?.Dispose();
             (m_error, isLoad, downStatus) = (error, false, DownStatus.DONE);
             if (error is not null)
                 return;
 
             if (downloadType == DownloadType.Content)
-                Report(1, DownloadChannel.QUEUE);
-            if (m_file is not null)
-                Report(1, DownloadChannel.FILES);
+                Report(1, DownloadChannel.Queue);
+            if (_file is not null)
+                Report(1, DownloadChannel.Files);
         }
 
         private void Report(float share, int channel)

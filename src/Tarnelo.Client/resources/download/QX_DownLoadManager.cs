@@ -7,16 +7,16 @@ using KvelFramework;
 public sealed partial class QX_DownLoadManager : QX_Singleton<QX_DownLoadManager>
 {
     private readonly OrderedDictionary<string, DownloadTask> downloads = [];
-    private readonly List<DownloadTask> m_snapshot = [];
+    private readonly List<DownloadTask> _snapshot = [];
 
     /// <summary>The tasks that hold a slot: those that run, and one whose callbacks are being called.</summary>
-    private readonly HashSet<DownloadTask> m_started = [];
+    private readonly HashSet<DownloadTask> _started = [];
 
-    private bool m_isBackGround;
+    private bool _isBackGround;
 
-    private int DownloadMax => m_isBackGround ? QX_Config.BackGroundDownloadCount : QX_Config.MaxDownloadCount;
+    private int DownloadMax => _isBackGround ? QX_Config.BackGroundDownloadCount : QX_Config.MaxDownloadCount;
 
-    private int currCount => m_started.Count;
+    private int currCount => _started.Count;
 
     /// <summary>Queues a download, or joins the one that is already queued for the URL.</summary>
     /// <param name="savePath">A file to continue from its present length; without one the body stays in memory.</param>
@@ -38,11 +38,11 @@ public sealed partial class QX_DownLoadManager : QX_Singleton<QX_DownLoadManager
     public void Update()
     {
         // Callbacks and listeners add and remove tasks along the way.
-        m_snapshot.Clear();
-        m_snapshot.AddRange(downloads.Values);
-        for (var index = m_snapshot.Count - 1; index >= 0; index--)
+        _snapshot.Clear();
+        _snapshot.AddRange(downloads.Values);
+        for (var index = _snapshot.Count - 1; index >= 0; index--)
         {
-            var task = m_snapshot[index];
+            var task = _snapshot[index];
             if (task.Loading)
             {
                 task.UpdateLoad();
@@ -84,16 +84,16 @@ public sealed partial class QX_DownLoadManager : QX_Singleton<QX_DownLoadManager
     /// <summary>Abandons every download without calling it back.</summary>
     public void ClearAllDoanload()
     {
-        foreach (var task in downloads.Values.Union(m_started))
+        foreach (var task in downloads.Values.Union(_started))
             task.Dispose();
         downloads.Clear();
-        m_started.Clear();
+        _started.Clear();
     }
 
     /// <summary>Chooses the cap for background or for foreground work, until the next call.</summary>
-    public void IsBackGround(bool isBackGround) => m_isBackGround = isBackGround;
+    public void IsBackGround(bool isBackGround) => _isBackGround = isBackGround;
 
-    private bool TryTakeSlot(DownloadTask task) => currCount < DownloadMax && m_started.Add(task);
+    private bool TryTakeSlot(DownloadTask task) => currCount < DownloadMax && _started.Add(task);
 
     private void Complete(DownloadTask task)
     {
@@ -106,7 +106,7 @@ public sealed partial class QX_DownLoadManager : QX_Singleton<QX_DownLoadManager
 
     private void Release(DownloadTask task)
     {
-        m_started.Remove(task);
+        _started.Remove(task);
         task.Dispose();
     }
 }

@@ -6,14 +6,14 @@ using KvelFramework;
 /// </summary>
 public sealed class QX_DownloadHandler : ResumedFileHandler
 {
-    private const string TEMP_SUFFIX = ".temp";
+    private const string TempSuffix = ".temp";
 
     private readonly string url;
     private readonly string m_SavePath;
-    private bool m_isComplete;
+    private bool _isComplete;
 
     public QX_DownloadHandler(string url, string filePath)
-        : base(Utility.WithSlashes(filePath) + TEMP_SUFFIX, totalLength: null)
+        : base(Utility.WithSlashes(filePath) + TempSuffix, totalLength: null)
     {
         this.url = url;
         m_SavePath = Utility.WithSlashes(filePath);
@@ -29,7 +29,7 @@ public sealed class QX_DownloadHandler : ResumedFileHandler
 
     public string dirPath => Path.GetDirectoryName(m_SavePath) ?? "";
 
-    private string TempFilePath => m_SavePath + TEMP_SUFFIX;
+    private string m_TempFilePath => m_SavePath + TempSuffix;
 
     /// <summary>Closes the temporary file.</summary>
     public void ClearFs() => CloseFile();
@@ -61,17 +61,17 @@ public sealed class QX_DownloadHandler : ResumedFileHandler
 
     protected override void CompleteContent()
     {
-        if (m_isComplete)
+        if (_isComplete)
             return;
 
         base.CompleteContent();
-        m_isComplete = true;
+        _isComplete = true;
         Log.Info($"【下载完成】<color=green>完成对{fileName}文件的下载，保存路径为{m_SavePath}</color>");
-        if (!File.Exists(TempFilePath))
+        if (!File.Exists(m_TempFilePath))
             Log.Info($"【下载失败】<color=red>下载文件{fileName}时失败</color>");
 
         // Without the temporary file this throws, so that the request fails too.
-        File.Move(TempFilePath, m_SavePath, overwrite: true);
+        File.Move(m_TempFilePath, m_SavePath, overwrite: true);
         Log.Error($"{url} 1");
         Report(1);
     }

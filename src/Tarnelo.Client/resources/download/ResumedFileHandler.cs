@@ -7,15 +7,15 @@ using HttpStatusCode = System.Net.HttpStatusCode;
 /// </summary>
 public class ResumedFileHandler : ScriptedHandler
 {
-    private const int BUFFER_SIZE = 1024 * 1024;
+    private const int BufferSize = 1024 * 1024;
 
     private readonly FileStream fs;
-    private bool m_isReplyChecked;
+    private bool _isReplyChecked;
 
     /// <summary>Opens the file, creating it and its folder when they are missing.</summary>
     /// <param name="totalLength">The length of the resource in bytes, if it is known beforehand.</param>
     public ResumedFileHandler(string path, long? totalLength)
-        : base(new byte[BUFFER_SIZE])
+        : base(new byte[BufferSize])
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read, bufferSize: 0);
@@ -81,10 +81,10 @@ public class ResumedFileHandler : ScriptedHandler
 
     private void CheckReply()
     {
-        if (m_isReplyChecked)
+        if (_isReplyChecked)
             return;
 
-        m_isReplyChecked = true;
+        _isReplyChecked = true;
         if (SentRequest is not { StatusCode: (int)HttpStatusCode.PartialContent } request)
         {
             Restart();

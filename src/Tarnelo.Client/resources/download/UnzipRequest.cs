@@ -6,7 +6,7 @@ namespace KvelFramework;
 /// <summary>One archive of an <see cref="UnzipManager"/>. Entries that lead out of the folder are skipped.</summary>
 public sealed class UnzipRequest(string id, string zipPath, string destDir) : PolledRequest(id)
 {
-    private const int BUFFER_SIZE = 2 * 1024 * 1024;
+    private const int BufferSize = 2 * 1024 * 1024;
 
     private Thread? _unzipThread;
     private volatile bool _stopped;
@@ -51,7 +51,7 @@ public sealed class UnzipRequest(string id, string zipPath, string destDir) : Po
     {
         using var file = File.OpenRead(zipPath);
         using var archive = new ZipArchive(file);
-        var buffer = new byte[BUFFER_SIZE];
+        var buffer = new byte[BufferSize];
         foreach (var entry in archive.Entries.TakeWhile(_ => !stopped))
         {
             var name = Utility.WithSlashes(entry.FullName);
@@ -62,7 +62,7 @@ public sealed class UnzipRequest(string id, string zipPath, string destDir) : Po
             using var input = entry.Open();
             using var output = File.Create(path);
             var summed = new Crc32Stream(output);
-            while (!stopped && input.ReadAtLeast(buffer, BUFFER_SIZE, throwOnEndOfStream: false) is > 0 and var count)
+            while (!stopped && input.ReadAtLeast(buffer, BufferSize, throwOnEndOfStream: false) is > 0 and var count)
             {
                 summed.Write(buffer, 0, count);
                 unzippedSize += count;

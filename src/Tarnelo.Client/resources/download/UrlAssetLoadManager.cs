@@ -55,6 +55,7 @@ public sealed class UrlAssetLoadManager : AppBehaviour
         }
     }
 
+    /// <summary>A load that waits for its turn.</summary>
     private sealed record UrlAssetLoadTask(
         int serial, string url, UrlAssetType assetType, UrlAssetLoadCallback? callback);
 }

@@ -9,8 +9,7 @@ public sealed class WexoWebRequest : Component
 {
     private static WexoWebRequest? instance;
 
-    public static WexoWebRequest Instance =>
-        instance ??= new SceneObject("WebRequest") { SurvivesSceneLoads = true }.AddComponent<WexoWebRequest>();
+    public static WexoWebRequest Instance => instance ??= LastingComponent.Create<WexoWebRequest>("WebRequest");
 
     public void Get(string url, Action<WebRequest>? callback) => Run(WebRequest.Get(url), callback);
 

@@ -5,11 +5,12 @@ using SharpCompress.Crypto;
 /// <summary>Unpacks 7z archives, on the calling thread.</summary>
 public static class LZMABridge
 {
-    private const int PIECE_SIZE = 256 * 1024;
+    private const int PieceSize = 256 * 1024;
 
     /// <summary>Progress is counted in steps, since the bytes of an archive need not fit 32 bits.</summary>
-    private const int PROGRESS_STEPS = 1000;
+    private const int ProgressSteps = 1000;
 
+    /// <summary>Hears how many of so many steps are done.</summary>
     public delegate void ProgressCallbackDelegate(int cur, int total);
 
     /// <returns>
@@ -40,7 +41,7 @@ public static class LZMABridge
         using var archive = SevenZipArchive.OpenArchive(file);
         var total = archive.Entries.Sum(entry => entry.Size);
         var written = 0L;
-        var piece = new byte[PIECE_SIZE];
+        var piece = new byte[PieceSize];
 
         // One pass in the archive's own order, so that a solid block is decoded only once.
         using var reader = archive.ExtractAllEntries();
@@ -62,7 +63,7 @@ public static class LZMABridge
             {
                 summed.Write(piece, 0, count);
                 written += count;
-                progress?.Invoke((int)(written * PROGRESS_STEPS / total), PROGRESS_STEPS);
+                progress?.Invoke((int)(written * ProgressSteps / total), ProgressSteps);
             }
 
             // The format lets an entry go without a checksum.

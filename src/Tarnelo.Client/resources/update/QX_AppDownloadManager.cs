@@ -7,14 +7,14 @@ using Keys = QX_GameConfig;
 /// </summary>
 public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
 {
-    private const int WHOLE_PERCENT = 100;
+    private const int WholePercent = 100;
 
     private readonly List<QX_AppData> m_downloadApps = [];
 
-    /// <summary>The one download that is running: of the part list, or of <see cref="m_currPart"/>.</summary>
+    /// <summary>The one download that is running: of the part list, or of <see cref="_currentPart"/>.</summary>
     private Downloader? m_appDownloader;
 
-    private QX_AppData? m_currPart;
+    private QX_AppData? _currentPart;
     private string m_url = "";
     private string m_topUrl = "";
     private string m_savePath = "";
@@ -24,12 +24,14 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
 
     public QX_AppDownloadManager()
     {
-        QX_EventManager.Instance.AddListener<QX_DownloadProgressEvent>(OnDownloadProgressEvent, DownloadChannel.FILES);
-        QX_EventManager.Instance.AddListener<QX_DownloadStatuesEvent>(OnDownloadStatuesEvent, DownloadChannel.FILES);
+        QX_EventManager.Instance.AddListener<QX_DownloadProgressEvent>(OnDownloadProgressEvent, DownloadChannel.Files);
+        QX_EventManager.Instance.AddListener<QX_DownloadStatuesEvent>(OnDownloadStatuesEvent, DownloadChannel.Files);
         QX_ForLuaDelegateEvents.AddEvent(nameof(QX_ForLuaDefine.ContinueDownApp), OnContinueDownAppEvent);
     }
 
-    private static string ConfigSavePath => Keys.PersistentPath + Keys.AppConfigName;
+    private static string m_configSavePath => Keys.PersistentPath + Keys.AppConfigName;
+
+    private string m_configUrl => $"{m_topUrl}/{Keys.AppConfigName}";
 
     /// <summary>Starts on the package at a URL, beside which the part list lies, in place of any earlier one.</summary>
     public void Init(string url, string savePath)
@@ -37,14 +39,14 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
         ForgetParts();
         (m_url, m_savePath) = (url, savePath);
         m_topUrl = QX_Tools.GetDirectoryPath(url);
-        CreateDownload($"{m_topUrl}/{Keys.AppConfigName}", ConfigSavePath, md5: "");
+        CreateDownload(m_configUrl, m_configSavePath, md5: "");
     }
 
     /// <summary>Abandons the download and deletes the part list and the parts. A finished package stays.</summary>
     public void Clear()
     {
         StopDownload();
-        QX_Tools.DeleteFile(ConfigSavePath);
+        QX_Tools.DeleteFile(m_configSavePath);
         Log.Error($"m_downloadApps.Count:{m_downloadApps.Count}");
         foreach (var part in Enumerable.Reverse(m_downloadApps))
         {
@@ -68,8 +70,8 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
 
     private void OnDownloadProgressEvent(QX_DownloadProgressEvent report)
     {
-        if (m_currPart?.downloadUrl == report.Url)
-            Progress(m_currPart, report.Progress);
+        if (_currentPart?.downloadUrl == report.Url)
+            Progress(_currentPart, report.Progress);
     }
 
     private void OnDownloadStatuesEvent(QX_DownloadStatuesEvent status)
@@ -78,7 +80,7 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
         if (m_appDownloader?.url != status.url)
             return;
 
-        var part = m_currPart;
+        var part = _currentPart;
         StopDownload();
         if (!status.isOk)
             SendFail();
@@ -91,7 +93,7 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
     /// <summary>Reads the part list.</summary>
     private void Config()
     {
-        foreach (var line in File.ReadAllLines(ConfigSavePath))
+        foreach (var line in File.ReadAllLines(m_configSavePath))
         {
             if (line.Split(' ') is not [var name, var md5, var size])
                 continue;
@@ -105,7 +107,7 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
         }
 
         if (m_downloadApps.Count == 0)
-            throw new InvalidDataException($"{m_topUrl}/{Keys.AppConfigName} names no part.");
+            throw new InvalidDataException($"{m_configUrl} names no part.");
     }
 
     /// <summary>Accepts a part that has just been downloaded.</summary>
@@ -131,7 +133,7 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
                 return;
             }
 
-            Progress(part, WHOLE_PERCENT);
+            Progress(part, WholePercent);
         }
 
         // A script that heard the progress may have cleared the download or started another.
@@ -189,19 +191,19 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
     private void DownloadApp(QX_AppData part)
     {
         CreateDownload(part.downloadUrl, part.savePath, part.md5);
-        m_currPart = part;
+        _currentPart = part;
     }
 
     private void CreateDownload(string url, string savePath, string md5)
     {
-        m_appDownloader = new SceneObject("DownLoader") { SurvivesSceneLoads = true }.AddComponent<Downloader>();
+        m_appDownloader = LastingComponent.Create<Downloader>("DownLoader");
         (m_appDownloader.url, m_appDownloader.savePath, m_appDownloader.md5) = (url, savePath, md5);
     }
 
     private void StopDownload()
     {
         EngineObject.DestroyNow(m_appDownloader.OrNull()?.SceneObject);
-        (m_appDownloader, m_currPart) = (null, null);
+        (m_appDownloader, _currentPart) = (null, null);
     }
 
     private void ForgetParts()

@@ -4,15 +4,15 @@
 /// </summary>
 internal sealed class QX_PackageList
 {
-    private const int HEADER_LINES = 3;
+    private const int HeaderLines = 3;
 
-    private readonly string[] m_lines;
+    private readonly string[] _lines;
 
     /// <exception cref="InvalidDataException">The count or the version is not a number.</exception>
     public QX_PackageList(string text)
     {
-        m_lines = text.Split('\n', StringSplitOptions.TrimEntries);
-        (Count, Version) = m_lines is [var first, var second, ..] &&
+        _lines = text.Split('\n', StringSplitOptions.TrimEntries);
+        (Count, Version) = _lines is [var first, var second, ..] &&
             int.TryParse(first, out var count) && count >= 0 && int.TryParse(second, out var version)
                 ? (count, version)
                 : throw Malformed("it does not begin with a count and a version");
@@ -23,14 +23,14 @@ internal sealed class QX_PackageList
     public int Version { get; }
 
     /// <summary>The list ends with its header, which is how a server says that the version needs no package.</summary>
-    public bool IsBare => m_lines.Length == HEADER_LINES;
+    public bool IsBare => _lines.Length == HeaderLines;
 
     /// <summary>The file names alone, for which the sizes may be missing.</summary>
     /// <exception cref="InvalidDataException">There are fewer lines than packages.</exception>
     public IEnumerable<string> Names => PackageLines.Select(line => line.Split(' ')[0]);
 
-    private string[] PackageLines => IsBare ? [] : m_lines.Length - HEADER_LINES >= Count
-        ? m_lines[HEADER_LINES..(HEADER_LINES + Count)]
+    private string[] PackageLines => IsBare ? [] : _lines.Length - HeaderLines >= Count
+        ? _lines[HeaderLines..(HeaderLines + Count)]
         : throw Malformed("it is cut short");
 
     public static string Format(int version, IReadOnlyDictionary<string, long> sizes) =>

@@ -58,7 +58,7 @@ public static partial class QX_UPKFolder
             Log.Info($"{id} : {path} 文件大小: {size}");
         }
 
-        var position = sizeof(int) + entries.Sum(entry => ENTRY_HEADER_SIZE + entry.pathLength);
+        var position = sizeof(int) + entries.Sum(entry => EntryHeaderSize + entry.pathLength);
         for (var id = 0; id < entries.Count; id++)
         {
             entries[id] = entries[id] with { startPos = position };

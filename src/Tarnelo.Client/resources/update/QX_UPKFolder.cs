@@ -10,8 +10,8 @@ namespace Compress.UPK;
 /// </summary>
 public static partial class QX_UPKFolder
 {
-    private const int PIECE_SIZE = 1024;
-    private const int ENTRY_HEADER_SIZE = 4 * sizeof(int);
+    private const int PieceSize = 1024;
+    private const int EntryHeaderSize = 4 * sizeof(int);
 
     /// <summary>Unpacks an archive into a folder, skipping the entries whose path could lead out of it.</summary>
     /// <param name="inpath">When it is missing and its folder holds just one archive, that one is taken.</param>
@@ -60,12 +60,12 @@ public static partial class QX_UPKFolder
         var reader = new BinaryReader(archive);
         Require(length >= sizeof(int), "it has no count");
         var count = reader.ReadInt32();
-        Require(count >= 0 && count <= length / ENTRY_HEADER_SIZE, "its count is impossible");
+        Require(count >= 0 && count <= length / EntryHeaderSize, "its count is impossible");
 
         List<OneFileInfor> entries = [];
         while (entries.Count < count)
         {
-            Require(length - archive.Position >= ENTRY_HEADER_SIZE, "its index is cut short");
+            Require(length - archive.Position >= EntryHeaderSize, "its index is cut short");
             var (id, startPos, size) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
             var pathLength = reader.ReadInt32();
             Require(pathLength >= 0 && pathLength <= length - archive.Position, "a path's length is impossible");
@@ -107,20 +107,20 @@ public static partial class QX_UPKFolder
     /// <summary>Copies the files of one archive piece by piece, and reports each piece.</summary>
     private sealed class Copier(CodeProgress progress, List<OneFileInfor> entries)
     {
-        private readonly byte[] m_piece = new byte[PIECE_SIZE];
-        private long m_processed;
+        private readonly byte[] _piece = new byte[PieceSize];
+        private long _processed;
 
         public long Total { get; } = entries.Sum(entry => (long)entry.size);
 
         public void Copy(Stream input, Stream output, int size)
         {
-            for (var left = size; left > 0; left -= PIECE_SIZE)
+            for (var left = size; left > 0; left -= PieceSize)
             {
-                var piece = m_piece.AsSpan(0, Math.Min(left, PIECE_SIZE));
+                var piece = _piece.AsSpan(0, Math.Min(left, PieceSize));
                 input.ReadExactly(piece);
                 output.Write(piece);
-                m_processed += piece.Length;
-                progress.SetProgressPercent(Total, m_processed);
+                _processed += piece.Length;
+                progress.SetProgressPercent(Total, _processed);
             }
         }
     }

@@ -4,8 +4,8 @@ using Keys = QX_GameConfig;
 // Finding the server's game config, and the mirror for everything after it. Both are kept for the life of the process.
 public sealed partial class QX_UpdateManager
 {
-    private const string NO_UPDATE_MARK = "/xxxx/";
-    private const string PACKAGE_QUERY = "?packageNum=";
+    private const string NoUpdateMark = "/xxxx/";
+    private const string PackageQuery = "?packageNum=";
     private const string m_tempForceUpdatePath = "/forceupdate";
 
     private readonly QX_ConfigUtlis m_config = QX_ComponentPool.Acquire<QX_ConfigUtlis>();
@@ -39,10 +39,10 @@ public sealed partial class QX_UpdateManager
         Log.Info($"WebUrlCB:{isDone} {request.Url}");
         if (!isDone || !UpdateFault.Try(() => m_configPath = RecordJson.Read<QX_HttpsData>(request.Text).data))
             ReportFailure(QX_DownloadType.downloadGameconfig, request.StatusCode);
-        else if (m_configPath.Contains(NO_UPDATE_MARK))
+        else if (m_configPath.Contains(NoUpdateMark))
             EndWithoutUpdate();
         else
-            Request(request.Url.Replace(PACKAGE_QUERY, m_tempForceUpdatePath + PACKAGE_QUERY), GetForceUpdateData);
+            Request(request.Url.Replace(PackageQuery, m_tempForceUpdatePath + PackageQuery), GetForceUpdateData);
     }
 
     private void EndWithoutUpdate()

@@ -4,7 +4,7 @@ using Keys = QX_GameConfig;
 public sealed partial class QX_UpdateManager
 {
     /// <summary>The "INSTALL_TYPE" that lifts the limit on attempts.</summary>
-    private const int UNLIMITED_ATTEMPTS = -1;
+    private const int UnlimitedAttempts = -1;
 
     /// <summary>The copies that the pass is downloading by their URL, for the progress events.</summary>
     private readonly Dictionary<string, QX_UpdateData> m_updateDataList = [];
@@ -29,7 +29,7 @@ public sealed partial class QX_UpdateManager
 
     private void ForUpdate()
     {
-        m_isAwaitingConsent = false;
+        _isAwaitingConsent = false;
         m_otherUpdateDic = [];
         if (m_maxCount > 0)
             Update();
@@ -41,23 +41,23 @@ public sealed partial class QX_UpdateManager
     {
         // An earlier pass may have been killed with every file staged, and nothing but the version left to record.
         Log.Info("更新结束");
-        m_hasAllResources = IsAllNew();
-        FinishUpdate(savesConfig: m_hasAllResources);
+        _hasAllResources = IsAllNew();
+        FinishUpdate(savesConfig: _hasAllResources);
     }
 
     private void Update()
     {
         Log.Info($"UpdateDownLoadCount:{QX_Config.UpdateDownLoadCount}");
-        if (ServerInt(Keys.Install_Type) != UNLIMITED_ATTEMPTS && QX_Config.UpdateDownLoadCount >= QX_Config.MaxCount)
+        if (ServerInt(Keys.Install_Type) != UnlimitedAttempts && QX_Config.UpdateDownLoadCount >= QX_Config.MaxCount)
         {
             RaiseDownApp();
             return;
         }
 
-        var check = m_checkSerial;
+        var check = _checkSerial;
         RaiseStep(QX_UpdateStepType.Update);
         RaiseProgress("");
-        if (check != m_checkSerial)
+        if (check != _checkSerial)
             return;
 
         Log.Info($"downloadcount1111111111111111111:{m_currUpdateList.Count} {m_maxCount}");
@@ -89,11 +89,11 @@ public sealed partial class QX_UpdateManager
 
     private void OnStaged(string url)
     {
-        var check = m_checkSerial;
+        var check = _checkSerial;
         m_currCount++;
         Log.Info($"downloadCount: {url} {m_currCount} {m_currCount}");
         RaiseProgress(url);
-        if (check == m_checkSerial && m_currCount == m_maxCount)
+        if (check == _checkSerial && m_currCount == m_maxCount)
             EndPass();
     }
 
@@ -101,16 +101,16 @@ public sealed partial class QX_UpdateManager
     {
         Log.Info("all444444444444444444444444444444");
         Log.Info($"{m_currUpdateList.Count}");
-        m_hasAllResources = IsAllNew();
+        _hasAllResources = IsAllNew();
         ForgetPass();
 
         // An update of packages alone is not done before they have been extracted.
         if (QX_Config.ResVersion == ServerInt(Keys.ResVersion))
             UpdateFault.Try(() => QX_Config.UpdateDownLoadCount = 0);
-        else if (!FinishUpdate(savesConfig: m_hasAllResources))
+        else if (!FinishUpdate(savesConfig: _hasAllResources))
             return;
 
-        if (m_isCompressWaiting)
+        if (_isCompressWaiting)
             Compress();
     }
 
@@ -123,7 +123,7 @@ public sealed partial class QX_UpdateManager
         m_continueUpdateData.Clear();
         (m_finalUpdateList, m_localUpdateDic, m_otherUpdateDic) = (null, [], []);
         (m_currCount, m_currSize, m_maxSize) = (0, 0, 0);
-        m_isAwaitingConsent = false;
+        _isAwaitingConsent = false;
     }
 
     private void OnDownloadProgressEvent(QX_DownloadProgressEvent report)

@@ -34,12 +34,12 @@ public sealed partial class QX_UpdateManager
             var fileName = isApart ? $"{folder}/{name}" : name;
             var url = $"{m_url}{folder}/{name}";
             AddUpdateData(CreateRecord(new QX_FileData { length = size }, fileName, folder, savePath, url));
-            m_packages.Remove(fileName);
-            m_packages.Add(fileName, size);
+            _packages.Remove(fileName);
+            _packages.Add(fileName, size);
         }
 
         // The extraction goes by the list beside the packages, so where they share a folder it must name them all.
-        var text = isApart ? reply.Text : QX_PackageList.Format(list.Version, m_packages);
+        var text = isApart ? reply.Text : QX_PackageList.Format(list.Version, _packages);
         SafeFile.Write(Path.Join(packageFolder, Keys.PkgInfoName), text);
         m_compressDir.Enqueue(packageFolder);
         return list;

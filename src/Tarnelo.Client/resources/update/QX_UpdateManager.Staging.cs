@@ -5,19 +5,19 @@ using Keys = QX_GameConfig;
 public sealed partial class QX_UpdateManager
 {
     /// <summary>The <see cref="QX_MainLuaEvent.ID"/> that says that every package has been extracted.</summary>
-    private const int EXTRACTED_EVENT_ID = 9;
+    private const int ExtractedEventId = 9;
 
     /// <summary>The folders that await the extraction, oldest version first.</summary>
     private readonly Queue<string> m_compressDir = [];
 
     /// <summary>The sizes of the packages that this check needs and that have not all been extracted.</summary>
-    private readonly OrderedDictionary<string, long> m_packages = [];
+    private readonly OrderedDictionary<string, long> _packages = [];
 
     /// <summary>The entries of the files that were installed ahead of those packages.</summary>
-    private Dictionary<string, QX_FileData> m_installedEarly = [];
+    private Dictionary<string, QX_FileData> _installedEarly = [];
 
-    private bool m_hasAllResources;
-    private bool m_isCompressWaiting;
+    private bool _hasAllResources;
+    private bool _isCompressWaiting;
 
     /// <summary>
     /// Asks for the next folder of packages to be extracted, or ends the update when none is left. The first call is
@@ -25,15 +25,15 @@ public sealed partial class QX_UpdateManager
     /// </summary>
     public void Compress()
     {
-        m_isCompressWaiting = m_maxCount > 0;
-        if (m_isCompressWaiting)
+        _isCompressWaiting = m_maxCount > 0;
+        if (_isCompressWaiting)
             return;
 
         if (m_compressDir.TryDequeue(out var folder))
         {
             // The note goes when the server's game config takes the place of the file.
             if (QX_Config.ResVersion < ServerInt(Keys.ResVersion))
-                UpdateFault.Try(() => QX_Config.Config?.SetInt(Keys.UserData, START_PKG_KEY, StartPkgVersion));
+                UpdateFault.Try(() => QX_Config.Config?.SetInt(Keys.UserData, StartPkgKey, StartPkgVersion));
             QX_EventManager.Instance.Trigger(QX_UpdateCompressEvent.Get().Reset(folder, Keys.PersistentPath));
             return;
         }
@@ -44,7 +44,7 @@ public sealed partial class QX_UpdateManager
             return;
         }
 
-        QX_EventManager.Instance.Trigger(QX_MainLuaEvent.Get().Reset(EXTRACTED_EVENT_ID, 0, 0, ""));
+        QX_EventManager.Instance.Trigger(QX_MainLuaEvent.Get().Reset(ExtractedEventId, 0, 0, ""));
         QX_ForLuaDelegateEvents.Send(QX_ForLuaDefine.UpdateCompressDone);
     }
 
@@ -132,10 +132,10 @@ public sealed partial class QX_UpdateManager
 
     private void Install(bool savesConfig)
     {
-        m_installedEarly = InstallStaged();
+        _installedEarly = InstallStaged();
         if (savesConfig)
             SaveServerConfig();
-        if (m_packages.Count > 0)
+        if (_packages.Count > 0)
             return;
 
         ForgetPackages();
@@ -145,10 +145,10 @@ public sealed partial class QX_UpdateManager
     private void SettleAfterExtraction()
     {
         // Resource patches are newer than packages, which may have brought older files and an older local list.
-        if (m_installedEarly.Count > 0)
+        if (_installedEarly.Count > 0)
         {
             var list = ReadLocalList();
-            foreach (var (name, data) in m_installedEarly)
+            foreach (var (name, data) in _installedEarly)
                 list[name] = data;
             SaveLocalList(list);
         }
@@ -162,9 +162,9 @@ public sealed partial class QX_UpdateManager
     /// <summary>Keeps the server's game config, with the local versions while anything is left to install.</summary>
     private void SaveServerConfig()
     {
-        var hasPackages = m_packages.Count == 0 && m_pkgVersion >= ServerInt(Keys.PkgVersion);
+        var hasPackages = _packages.Count == 0 && m_pkgVersion >= ServerInt(Keys.PkgVersion);
         var isResBehind = QX_Config.ResVersion < ServerInt(Keys.ResVersion);
-        var hasResources = m_hasAllResources || !isResBehind;
+        var hasResources = _hasAllResources || !isResBehind;
 
         // A store without a path writes nothing, so the file changes in one step.
         var kept = new QX_ConfigUtlis();
@@ -174,7 +174,7 @@ public sealed partial class QX_UpdateManager
             kept.SetInt(Keys.GameData, Keys.PkgVersion, QX_Config.PkgVersion);
             kept.SetInt(Keys.GameData, Keys.ResVersion, QX_Config.ResVersion);
             if (isResBehind)
-                kept.SetInt(Keys.UserData, START_PKG_KEY, StartPkgVersion);
+                kept.SetInt(Keys.UserData, StartPkgKey, StartPkgVersion);
         }
 
         kept.Save(QX_Config.KeptPath, isForce: true);
@@ -183,7 +183,7 @@ public sealed partial class QX_UpdateManager
     private void ForgetPackages()
     {
         m_compressDir.Clear();
-        m_packages.Clear();
-        m_installedEarly = [];
+        _packages.Clear();
+        _installedEarly = [];
     }
 }

@@ -4,7 +4,7 @@ using Keys = QX_GameConfig;
 // Comparing versions, and walking from the local ones to the server's, one list at a time.
 public sealed partial class QX_UpdateManager
 {
-    private const string START_PKG_KEY = "StartPkgVersion";
+    private const string StartPkgKey = "StartPkgVersion";
 
     /// <summary>The resource lists that this process has fetched, by the version they lead on from.</summary>
     private readonly Dictionary<int, byte[]> m_tempUpdateDatas = [];
@@ -13,14 +13,14 @@ public sealed partial class QX_UpdateManager
     private int m_pkgVersion = 1;
     private int m_resVersion = 1;
 
-    private bool m_isAwaitingConsent;
+    private bool _isAwaitingConsent;
 
     /// <summary>
     /// The package version under which resource lists are looked up. The extraction raises the real one before the
     /// resource version is recorded, and a server need not have a folder for the pairs in between.
     /// </summary>
     private static int StartPkgVersion =>
-        QX_Config.GetSection(Keys.UserData)?.GetValueOrDefault(START_PKG_KEY) as int? ?? QX_Config.PkgVersion;
+        QX_Config.GetSection(Keys.UserData)?.GetValueOrDefault(StartPkgKey) as int? ?? QX_Config.PkgVersion;
 
     /// <summary>The walk stands at the shipped resources, whose list the main update never jumps over.</summary>
     private bool IsAtShippedVersion => m_key == Keys.UpdateKey && Preferences.GetInt(Keys.RESVERSION) == m_resVersion;
@@ -130,8 +130,8 @@ public sealed partial class QX_UpdateManager
             }
 
             m_pkgVersion++;
-            var check = m_checkSerial;
-            if ((!isBare || FinishUpdate(savesConfig: true)) && check == m_checkSerial)
+            var check = _checkSerial;
+            if ((!isBare || FinishUpdate(savesConfig: true)) && check == _checkSerial)
                 CheckVersion();
         });
     }
@@ -175,7 +175,7 @@ public sealed partial class QX_UpdateManager
             return;
         }
 
-        m_isAwaitingConsent = true;
+        _isAwaitingConsent = true;
         QX_EventManager.Instance.Trigger(QX_AssetSizeEvent.Get().Reset(limit, size));
         QX_ForLuaDelegateEvents.Send(QX_ForLuaDefine.LimitSize, new QX_LuaData { downloadSize = size });
     }

@@ -17,11 +17,11 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
     private string m_key = "";
 
     /// <summary>Counts the checks. Any listener may start a new one, and the old one must then go no further.</summary>
-    private int m_checkSerial;
+    private int _checkSerial;
 
     public QX_UpdateManager()
     {
-        QX_EventManager.Instance.AddListener<QX_DownloadProgressEvent>(OnDownloadProgressEvent, DownloadChannel.QUEUE);
+        QX_EventManager.Instance.AddListener<QX_DownloadProgressEvent>(OnDownloadProgressEvent, DownloadChannel.Queue);
         QX_ForLuaDelegateEvents.AddEvent(nameof(QX_ForLuaDefine.LimitToUpdate), OnLimit);
         QX_ForLuaDelegateEvents.AddEvent(nameof(QX_ForLuaDefine.ContinueDownload), OnContinueDownloadEvent);
     }
@@ -32,10 +32,10 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
     public void CheckUpdate(string? json, string? key, bool isBackGround)
     {
         Log.Info($"key:{key}");
-        var check = ++m_checkSerial;
+        var check = ++_checkSerial;
         ForgetPass();
         ForgetPackages();
-        m_hasAllResources = m_isCompressWaiting = false;
+        _hasAllResources = _isCompressWaiting = false;
         QX_DownLoadManager.Instance.ClearAllDoanload();
         QX_DownLoadManager.Instance.IsBackGround(isBackGround);
         DeleteAbandonedDrafts();
@@ -45,7 +45,7 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
             m_requestHttpData = RecordJson.Read<QX_RequestHttpData>(json);
         m_key = key ?? "";
         RaiseStep(QX_UpdateStepType.Check);
-        if (check != m_checkSerial)
+        if (check != _checkSerial)
             return;
 
         if (m_gameConfigBytes is null)
@@ -60,7 +60,7 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
     public void OnLimit(string message)
     {
         Log.Info("OnLimit");
-        if (m_isAwaitingConsent)
+        if (_isAwaitingConsent)
             ForUpdate();
     }
 

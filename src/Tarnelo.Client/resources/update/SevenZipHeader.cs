@@ -7,13 +7,13 @@ using SharpCompress.Compressors.LZMA;
 /// </summary>
 internal ref struct SevenZipHeader(ReadOnlySpan<byte> header)
 {
-    private const int START_LENGTH = 32;
-    private const int LONGEST_HEADER = 16 << 20;
+    private const int StartLength = 32;
+    private const int LongestHeader = 16 << 20;
 
     /// <summary>Some encoders ask for this much however little data there is.</summary>
-    private const long USUAL_DICTIONARY = 64 << 20;
+    private const long UsualDictionary = 64 << 20;
 
-    private const long LARGEST_DICTIONARY = 512 << 20;
+    private const long LargestDictionary = 512 << 20;
 
     private readonly int _length = header.Length;
     private ReadOnlySpan<byte> _rest = header;
@@ -22,6 +22,7 @@ internal ref struct SevenZipHeader(ReadOnlySpan<byte> header)
     private long _packedStart, _packedSize, _unpackedSize;
     private ReadOnlySpan<byte> _coderProperties;
 
+    /// <summary>The format's property ids, each of which opens a piece of the header.</summary>
     private enum Mark : byte
     {
         End = 0,
@@ -42,11 +43,11 @@ internal ref struct SevenZipHeader(ReadOnlySpan<byte> header)
     /// <exception cref="InvalidDataException">The header is damaged or asks for too much.</exception>
     public static void Check(Stream archive)
     {
-        var start = Read(archive, 0, START_LENGTH);
+        var start = Read(archive, 0, StartLength);
         Require(start is [(byte)'7', (byte)'z', ..], "it is not a 7z archive");
         var offset = BinaryPrimitives.ReadInt64LittleEndian(start.AsSpan(12));
         var length = BinaryPrimitives.ReadInt64LittleEndian(start.AsSpan(20));
-        var header = new SevenZipHeader(Read(archive, START_LENGTH + offset, length));
+        var header = new SevenZipHeader(Read(archive, StartLength + offset, length));
         if (header.Take(Mark.PackedHeader))
             header = new SevenZipHeader(header.Unpack(archive));
 
@@ -64,7 +65,7 @@ internal ref struct SevenZipHeader(ReadOnlySpan<byte> header)
 
     private static byte[] Read(Stream archive, long start, long length)
     {
-        Require(length is >= 0 and <= LONGEST_HEADER, "its header has an impossible length");
+        Require(length is >= 0 and <= LongestHeader, "its header has an impossible length");
         Require(start >= 0 && length <= archive.Length - start, "it is cut short");
         var bytes = new byte[length];
         archive.Position = start;
@@ -82,8 +83,8 @@ internal ref struct SevenZipHeader(ReadOnlySpan<byte> header)
 
     private byte[] Unpack(Stream archive)
     {
-        Require(ReadStreams() == 1 && _unpackedSize <= LONGEST_HEADER, "its packed header is impossible");
-        var packed = new MemoryStream(Read(archive, START_LENGTH + _packedStart, _packedSize));
+        Require(ReadStreams() == 1 && _unpackedSize <= LongestHeader, "its packed header is impossible");
+        var packed = new MemoryStream(Read(archive, StartLength + _packedStart, _packedSize));
         using var decoder = LzmaStream.Create(_coderProperties.ToArray(), packed, _packedSize, _unpackedSize);
         var bytes = new byte[_unpackedSize];
         decoder.ReadExactly(bytes);
@@ -136,8 +137,8 @@ internal ref struct SevenZipHeader(ReadOnlySpan<byte> header)
         foreach (var (outputs, dictionary) in folders)
         {
             _unpackedSize = LargestOf(outputs);
-            var isCalledFor = dictionary <= USUAL_DICTIONARY || dictionary / 2 <= _unpackedSize;
-            Require(isCalledFor && dictionary <= LARGEST_DICTIONARY, "it asks for too large a dictionary");
+            var isCalledFor = dictionary <= UsualDictionary || dictionary / 2 <= _unpackedSize;
+            Require(isCalledFor && dictionary <= LargestDictionary, "it asks for too large a dictionary");
         }
         return ReadChecksumsToEnd(folders.Length);
     }

@@ -1,3 +1,5 @@
+using KvelFramework;
+
 /// <summary>Tells its image's material where on the screen the band between two markers lies.</summary>
 public sealed class MaskHallNew : Component
 {
@@ -34,7 +36,7 @@ public sealed class MaskHallNew : Component
     }
 
     protected override void OnCreate() =>
-        uiCamera = SceneObject.Find("KvelUICameraRoot/KvelUICamera")?.GetComponent<Camera>();
+        uiCamera = SceneObject.Find(CameraManager.UICameraPath)?.GetComponent<Camera>();
 
     protected override void OnStart()
     {
