@@ -17,6 +17,10 @@ internal static class GameProcess
 
     public static ExitCode Run(Options options)
     {
+        // First of all, since opening the window can take a while.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+
         var log = new ConsoleLog();
         Log.Written += log.Write;
         try
@@ -72,9 +76,6 @@ internal static class GameProcess
 
     private static void Play(IHost host, Options options)
     {
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
-
         Engine.Start(host);
         try
         {

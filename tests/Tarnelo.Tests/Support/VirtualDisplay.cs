@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Tarnelo.Tests;
 
 /// <summary>An X server without a monitor, with a pointer and a keyboard that tests work from outside.</summary>
-public sealed class VirtualDisplay : IDisposable
+public sealed partial class VirtualDisplay : IDisposable
 {
     private readonly Process _server;
 
@@ -20,13 +20,8 @@ public sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>Runs xdotool commands, such as "mousemove 10 20 click 1". Points start at the top left.</summary>
-    public void Send(string commands)
-    {
-        var start = new ProcessStartInfo("xdotool", commands) { Environment = { ["DISPLAY"] = Name } };
-        using var tool = Process.Start(start)!;
-        tool.WaitForExit();
-        Assert.Equal(0, tool.ExitCode);
-    }
+    public string Send(string commands) =>
+        SystemTool.Run(".", "env", [$"DISPLAY={Name}", "timeout", "3m", "xdotool", .. commands.Split(' ')]);
 
     public void Dispose()
     {
