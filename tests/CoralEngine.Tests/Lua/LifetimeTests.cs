@@ -39,6 +39,31 @@ public sealed class LifetimeTests : StateTest
     }
 
     [AppFact]
+    public void A_signal_that_gains_a_listener_lets_go_of_those_whose_state_has_ended()
+    {
+        var (signal, calls) = (new Signal(), 0);
+        signal.Add(() => calls++);
+        var ended = ListenAndEnd(signal);
+
+        signal.Add(() => calls++);
+        signal.Raise();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal((2, false), (calls, ended.IsAlive));
+        GC.KeepAlive(signal);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        static WeakReference ListenAndEnd(Signal signal)
+        {
+            using var state = new LuaState();
+            state.Run("local signal = ...; signal:Add(function() end)", "listener", signal);
+            return new WeakReference(state);
+        }
+    }
+
+    [AppFact]
     public void A_destroyed_object_and_a_listener_that_refers_to_it_do_not_keep_each_other()
     {
         Run("""

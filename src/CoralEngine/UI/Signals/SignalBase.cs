@@ -9,7 +9,17 @@ public abstract class SignalBase<TListener>
 {
     private protected TListener? Listeners { get; private set; }
 
-    public void Add(TListener listener) => Listeners = (TListener?)Delegate.Combine(Listeners, listener);
+    public void Add(TListener listener)
+    {
+        // On a widget that outlasts its scripts, each new set of them would add to the listeners of the last.
+        foreach (var known in Delegate.EnumerateInvocationList(Listeners))
+        {
+            if (known.IsStale())
+                Remove(known);
+        }
+
+        Listeners = (TListener?)Delegate.Combine(Listeners, listener);
+    }
 
     public void Remove(TListener listener) => Listeners = (TListener?)Delegate.Remove(Listeners, listener);
 
