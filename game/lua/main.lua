@@ -1,6 +1,5 @@
 -- The sample game: the functions that the host calls, and nothing else.
 
-local connection = require "net.connection"
 local models = require "app.models"
 local practice = require "server.practice"
 local quality = require "app.quality"
@@ -10,11 +9,13 @@ local Resources = CoralEngine.Resources
 
 local HIT_REPORT = 600001
 
+local services
+
 function Main()
     math.randomseed(os.time())
     CoralEngine.RenderPipeline.Current = Resources.Load("pipeline")
 
-    local services = Resources.Load("services"):Instantiate()
+    services = Resources.Load("services"):Instantiate()
     services.SurvivesSceneLoads = true
 
     quality.restore()
@@ -39,7 +40,10 @@ function FishBattle.SendMsg(kind, ...)
     if kind == HIT_REPORT then screens.tell("onHit", ...) end
 end
 
+-- The host also calls this before it restarts the scripts, and whatever they have made would outlast them.
 function OnApplicationQuit()
-    connection.close()
+    screens.tell("close")
     practice.stop()
+    models.unload()
+    services:DestroyNow()
 end

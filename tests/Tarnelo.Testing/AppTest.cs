@@ -16,18 +16,15 @@ public abstract class AppTest : IDisposable
     private readonly ConcurrentQueue<LogEntry> _logs = new();
     private readonly ConcurrentQueue<LogEntry> _untakenExceptions = new();
 
-    protected AppTest()
-        : this(folders => new HeadlessHost(folders, new PixelSize(1280, 720)))
-    {
-    }
-
-    protected AppTest(Func<HostFolders, IHost> createHost)
+    /// <param name="createHost">By default the host is headless.</param>
+    protected AppTest(Func<HostFolders, IHost>? createHost = null)
     {
         if (AssemblyLoadContext.GetLoadContext(typeof(Engine).Assembly) == AssemblyLoadContext.Default)
             throw new InvalidOperationException("Use [AppFact] or [AppTheory] in an AppTest.");
 
         Log.Written += Record;
-        Engine.Start(createHost(new HostFolders(CreateFolder("shipped"), CreateFolder("data"))));
+        var folders = new HostFolders(CreateFolder("shipped"), CreateFolder("data"));
+        Engine.Start(createHost?.Invoke(folders) ?? new HeadlessHost(folders, new PixelSize(1280, 720)));
     }
 
     /// <summary>The test's own folder, which holds the engine's "shipped" and persistent "data" folders.</summary>
@@ -80,6 +77,8 @@ public abstract class AppTest : IDisposable
 
     /// <summary>The messages logged so far at one level.</summary>
     protected string[] Logged(LogLevel level) => [.. _logs.Where(e => e.Level == level).Select(e => e.Message)];
+
+    protected void ClearLogs() => _logs.Clear();
 
     /// <summary>Returns the oldest logged exception that is not yet taken, so that it does not fail the test.</summary>
     protected Exception TakeException()

@@ -5,7 +5,7 @@ namespace Tarnelo.Testing;
 /// <summary>
 /// The base of tests that run real Lua. A snippet finds the arguments that it is given in <c>...</c>.
 /// </summary>
-public abstract class LuaTest : AppTest
+public abstract class LuaTest(Func<HostFolders, IHost>? createHost = null) : AppTest(createHost)
 {
     protected abstract LuaState Lua { get; }
 

@@ -7,13 +7,21 @@ local models = {}
 local originals = {}
 local pending = #species
 
+local function assetId(kind)
+    return kind.key .. "@prefabs/fishes"
+end
+
 function models.load()
     for _, kind in ipairs(species) do
-        KvelFramework.GameObjectLoadManager.Instance:Load(kind.key .. "@prefabs/fishes", nil, function(_, model)
+        KvelFramework.GameObjectLoadManager.Instance:Load(assetId(kind), nil, function(_, model)
             originals[kind] = model
             pending = pending - 1
         end)
     end
+end
+
+function models.unload()
+    for kind, model in pairs(originals) do KvelFramework.GameObjectLoadManager.Instance:Unload(assetId(kind), model) end
 end
 
 function models.areLoaded()

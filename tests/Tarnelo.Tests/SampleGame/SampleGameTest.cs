@@ -15,7 +15,8 @@ public abstract class SampleGameTest : LuaTest
 
     protected static readonly string[] Rooms = ["lagoon", "vents", "trench"];
 
-    protected SampleGameTest()
+    protected SampleGameTest(Func<HostFolders, IHost>? createHost = null)
+        : base(createHost)
     {
         Packer.Pack(Path.Join(Repository.Root, "game"), Files["shipped"]);
         AwaitScreen("hall", LaunchScene.Load);
@@ -49,6 +50,9 @@ public abstract class SampleGameTest : LuaTest
     }
 
     protected void Leave() => AwaitScreen("hall", () => User.Hit(Key.Escape));
+
+    protected void Restart() =>
+        AwaitScreen("hall", () => Run("KvelFramework.AppExtractResources.Instance:SetIsResetLuaState(true)"));
 
     /// <summary>Holds the button over the middle of the water until something is so.</summary>
     protected void FireUntil(Func<bool> condition)
