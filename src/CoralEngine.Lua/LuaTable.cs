@@ -19,10 +19,12 @@ public sealed class LuaTable : LuaReference
     }
 
     /// <summary>The value of a field; the type's default when it is nil.</summary>
-    public T? Get<T>(string key) => Get<string, T>(key);
-
-    /// <summary>An item of the sequence, counted from 1.</summary>
-    public T? Get<T>(int index) => Get<int, T>(index);
+    public T? Get<T>(string key)
+    {
+        using var call = Begin(State.Helpers.Get);
+        call.Push(key);
+        return call.Run<T>();
+    }
 
     public void Set<TKey, TValue>(TKey key, TValue value)
     {
@@ -40,13 +42,6 @@ public sealed class LuaTable : LuaReference
         call.Push(map);
         call.Run();
         return this;
-    }
-
-    private T? Get<TKey, T>(TKey key)
-    {
-        using var call = Begin(State.Helpers.Get);
-        call.Push(key);
-        return call.Run<T>();
     }
 
     private LuaCall Begin(int helper)

@@ -10,7 +10,6 @@ namespace CoralEngine.Lua;
 internal static unsafe class LuaApi
 {
     public const int Registry = -10000;
-    public const int Globals = -10002;
     public const int FirstUpvalue = -10003;
     public const int AllResults = -1;
 

@@ -14,10 +14,6 @@ public static class MathUtil
     /// <summary>How far the value lies from <paramref name="a"/> to <paramref name="b"/>, in 0..1.</summary>
     public static float InverseLerp(float a, float b, float value) => a == b ? 0 : Clamp01((value - a) / (b - a));
 
-    /// <summary>Wraps the value into 0..length, from below as well as from above.</summary>
-    public static float Repeat(float value, float length) =>
-        length > 0 ? Math.Clamp(value - MathF.Floor(value / length) * length, 0, length) : 0;
-
     /// <summary>One step of a critically damped spring, which nears its target quickly and never passes it.</summary>
     /// <param name="velocity">Kept by the caller from step to step.</param>
     /// <param name="smoothTime">About how long the way takes, in seconds.</param>

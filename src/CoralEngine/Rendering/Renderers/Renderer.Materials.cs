@@ -32,13 +32,6 @@ public abstract partial class Renderer
         set => SharedMaterial = value;
     }
 
-    /// <summary>This renderer's own copies of all its materials.</summary>
-    public Material?[] Materials
-    {
-        get => [.. Enumerable.Range(0, _materials.Length).Select(GetOwnMaterial)];
-        set => SharedMaterials = value;
-    }
-
     /// <summary>This renderer's own copy of the material in a slot; null when the slot is empty or missing.</summary>
     public Material? GetOwnMaterial(int slot)
     {

@@ -59,13 +59,6 @@ public sealed class Material : Asset
     /// <summary>The keywords switched on for this material, besides the global ones.</summary>
     public HashSet<string> Keywords { get; } = [];
 
-    /// <summary>The property <c>_MainTex</c>, which every shader has.</summary>
-    public Texture? MainTexture
-    {
-        get => Properties.GetTexture(PropertyIds.MainTexture);
-        set => Properties.SetTexture(PropertyIds.MainTexture, value);
-    }
-
     /// <summary>The property <c>_Color</c>, which every shader has.</summary>
     public Color Color
     {

@@ -18,10 +18,6 @@ public sealed class PropertyBlock
     /// <summary>Where values that aren't set here come from: a material's block falls back on its shader's.</summary>
     internal PropertyBlock? Defaults { get; set; }
 
-    public bool Has(int id) => TryGetVector(id, out _) || TryGetMatrix(id, out _) || GetTexture(id) is not null;
-
-    public bool Has(string name) => Has(Shader.PropertyId(name));
-
     public void SetFloat(int id, float value) => _vectors[id] = new Vector4(value, 0, 0, 0);
 
     public void SetFloat(string name, float value) => SetFloat(Shader.PropertyId(name), value);
