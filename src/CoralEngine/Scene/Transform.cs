@@ -8,7 +8,6 @@ public sealed partial class Transform : Component
 {
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
-    private int _version;
 
     // A stale transform's descendants are all stale too, so marking can stop at the first one it meets.
     private bool _isStale = true;
@@ -115,11 +114,6 @@ public sealed partial class Transform : Component
         }
     }
 
-    /// <summary>
-    /// Changes whenever the world values do, so that what is derived from them can be kept until then.
-    /// </summary>
-    public int Version => Refreshed()._version;
-
     /// <summary>The object's rectangle, if it is a UI object.</summary>
     public UiRect? UiRect { get; internal set; }
 
@@ -174,7 +168,6 @@ public sealed partial class Transform : Component
     {
         _localToWorld = Parent is null ? LocalToParent : LocalToParent * Parent.LocalToWorld;
         _worldRotation = Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
-        _version++;
         _isStale = false;
     }
 }

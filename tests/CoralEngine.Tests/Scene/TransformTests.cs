@@ -8,15 +8,11 @@ public sealed class TransformTests : AppTest
         var root = new SceneObject("root").Transform;
         var leaf = new SceneObject("leaf", new SceneObject("middle", root).Transform).Transform;
         leaf.LocalPosition = new Vector3(1, 0, 0);
-        var version = leaf.Version;
-
-        root.LocalPosition = Vector3.Zero;
-        Assert.Equal(version, leaf.Version);
+        Near.Equal(Vector3.UnitX, leaf.Position);
 
         root.LocalPosition = new Vector3(0, 0, 5);
         root.LocalScale = new Vector3(2);
         root.LocalAngles = new Vector3(0, 0, 90);
-        Assert.NotEqual(version, leaf.Version);
         Near.Equal(new Vector3(0, 2, 5), leaf.Position);
         Near.Equal(Vector3.UnitY, leaf.Right);
         Near.Equal(new Vector3(2), leaf.WorldScale);
