@@ -12,7 +12,7 @@ public unsafe class ScriptCallBenchmarks
 {
     private const int Calls = 10_000;
 
-    private static float s_sum;
+    private static float _sum;
 
     private readonly LuaState _lua = new();
     private LuaFunction _callByHand = null!;
@@ -22,7 +22,7 @@ public unsafe class ScriptCallBenchmarks
     private int _frameKey;
 
     [LuaBound]
-    public static void Move(int id, float x, float y, float z) => s_sum += id + x + y + z;
+    public static void Move(int id, float x, float y, float z) => _sum += id + x + y + z;
 
     [GlobalSetup]
     public void Load()
@@ -71,20 +71,20 @@ public unsafe class ScriptCallBenchmarks
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int MoveByHand(nint thread)
     {
-        var status = 1;
-        try
+        var fits = true;
+        for (var index = 1; index <= 4; index++)
+            fits &= lua_type(thread, index) == LuaKind.Number;
+
+        if (fits)
         {
-            Move((int)Number(1), (float)Number(2), (float)Number(3), (float)Number(4));
-        }
-        catch (ArgumentException)
-        {
-            status = 0;
+            Move(
+                (int)lua_tonumber(thread, 1),
+                (float)lua_tonumber(thread, 2),
+                (float)lua_tonumber(thread, 3),
+                (float)lua_tonumber(thread, 4));
         }
 
-        lua_pushboolean(thread, status);
+        lua_pushboolean(thread, fits ? 1 : 0);
         return 1;
-
-        double Number(int index) =>
-            lua_type(thread, index) == LuaKind.Number ? lua_tonumber(thread, index) : throw new ArgumentException();
     }
 }
