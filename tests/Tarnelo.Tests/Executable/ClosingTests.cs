@@ -40,6 +40,9 @@ public sealed class ClosingTests : IDisposable
         foreach (var approach in approaches)
         {
             using var app = Start(display);
+
+            // Opening makes and destroys trial windows, and a search that meets one of those fails.
+            app.AwaitLine("Start AppLauncher");
             var window = display.AwaitWindow(KvelFramework.AppConst.ProductName);
             approach(app);
             display.Close(window);
