@@ -11,6 +11,7 @@ local School = require "battle.school"
 local Waters = require "battle.waters"
 local class = require "app.class"
 local connection = require "net.connection"
+local format = require "app.format"
 local logbook = require "app.logbook"
 local node = require "app.node"
 local screens = require "app.screens"
@@ -134,7 +135,7 @@ function notices:caught(notice)
 
     self.effects:catch(fish:aimPoint() or fish.position, notice.points, self.hud:purse())
     fish:catch()
-    if fish.kind.isGiant then self:announce(fish.kind.name .. " caught!") end
+    if fish.kind.isGiant then self:announce(fish.kind.name .. " caught! +" .. format.points(notice.points)) end
 end
 
 function notices:frozen(notice)

@@ -16,6 +16,7 @@ public sealed class Routine : Operation
 
     private readonly Stack<IEnumerator> _calls = new();
     private readonly Component _owner;
+    private readonly Action<Exception>? _onError;
     private Wait _wait = Wait.NextFrame;
     private Operation? _awaited;
     private double _wakeTime;
@@ -23,14 +24,14 @@ public sealed class Routine : Operation
     private bool _isExecuting;
     private bool _isStopped;
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(Component owner, IEnumerator body, Action<Exception>? onError)
     {
-        _owner = owner;
+        (_owner, _onError) = (owner, onError);
         _calls.Push(body);
         Running.Add(this);
     }
 
-    /// <summary>The exception that ended the routine, which has been logged; null otherwise.</summary>
+    /// <summary>The exception that ended the routine, which has been reported; null otherwise.</summary>
     public Exception? Error { get; private set; }
 
     private bool IsDue =>
@@ -68,7 +69,10 @@ public sealed class Routine : Operation
         {
             Error = error;
             _isStopped = true;
-            Log.Exception(error, _owner);
+            if (_onError is null)
+                Log.Exception(error, _owner);
+            else
+                Guarded.Raise(_onError, error);
         }
 
         _isExecuting = false;

@@ -49,12 +49,13 @@ public abstract partial class Component : EngineObject
     /// Runs <paramref name="body"/> up to its first wait, and goes on with it in later frames. The routine ends early
     /// when the component is destroyed or its object is deactivated, but not when the component is only disabled.
     /// </summary>
+    /// <param name="onError">Reports an exception that ends the routine, in place of the usual log entry.</param>
     /// <remarks>
     /// On an inactive object this logs an error and returns a routine that has ended without running.
     /// </remarks>
-    public Routine StartRoutine(IEnumerator body)
+    public Routine StartRoutine(IEnumerator body, Action<Exception>? onError = null)
     {
-        var routine = new Routine(this, body);
+        var routine = new Routine(this, body, onError);
         if (IsDoomed || !SceneObject.IsActiveInScene)
         {
             Log.Error($"A routine cannot start on the inactive {this}.", this);

@@ -116,21 +116,23 @@ public sealed partial class AppLauncher : AppBehaviour
         SpriteAtlas.Requested += _ => { };
     }
 
-    protected override void OnStart()
-    {
-        var launch = StartRoutine(Launch());
-        launch.Completed += _ =>
-        {
-            if (launch.Error is { } error)
-                Panel?.SetMessageText(error.Message);
-        };
-    }
+    protected override void OnStart() => StartRoutine(Launch(), ReportStop);
 
     protected override void OnDestroy() => FilePackageManager.Instance.Close();
 
     private static void OpenLuaPackage() =>
         FilePackageManager.Instance.AddPackage(
             Path.Join(Utility.GetRuntimePersistentDataPath(), AppConst.LuaPackName), FileAccess.Read);
+
+    private void ReportStop(Exception error)
+    {
+        // A damaged or missing file is for the user to mend, who is not helped by a stack trace.
+        if (error is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
+            CoralEngine.Log.Exception(error, $"The launch has stopped: {error.Message}");
+        else
+            CoralEngine.Log.Exception(error, this);
+        Panel?.SetMessageText(error.Message);
+    }
 
     private IEnumerator Launch()
     {

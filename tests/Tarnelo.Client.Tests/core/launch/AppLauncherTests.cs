@@ -84,6 +84,7 @@ public sealed class AppLauncherTests : LaunchTest
 
         Assert.Equal(LaunchUntilItFails().Message, PanelText);
         Assert.Contains(clue, PanelText);
+        Assert.Equal([$"The launch has stopped: {PanelText}"], Logged(LogLevel.Exception));
         Assert.False(File.Exists(Files["data/escaped.txt"]));
     }
 
