@@ -107,15 +107,7 @@ public sealed partial class FilePackage : IDisposable
                 throw new IOException($"The file '{destPath}' already exists.");
 
             package.Position = entry.dataOffset;
-            SafeFile.Write(destPath, output =>
-            {
-                for (var left = entry.dataLen; left > 0; left -= BufferSize)
-                {
-                    var piece = _buffer.AsSpan(0, Math.Min(left, BufferSize));
-                    package.ReadExactly(piece);
-                    output.Write(piece);
-                }
-            });
+            SafeFile.Write(destPath, output => package.CopyExactly(output, entry.dataLen, _buffer));
         }
 
         Utility.SetNoBackupFlag(destPath);

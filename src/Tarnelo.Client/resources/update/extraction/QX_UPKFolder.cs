@@ -112,16 +112,7 @@ public static partial class QX_UPKFolder
 
         public long Total { get; } = entries.Sum(entry => (long)entry.size);
 
-        public void Copy(Stream input, Stream output, int size)
-        {
-            for (var left = size; left > 0; left -= PieceSize)
-            {
-                var piece = _piece.AsSpan(0, Math.Min(left, PieceSize));
-                input.ReadExactly(piece);
-                output.Write(piece);
-                _processed += piece.Length;
-                progress.SetProgressPercent(Total, _processed);
-            }
-        }
+        public void Copy(Stream input, Stream output, int size) =>
+            input.CopyExactly(output, size, _piece, length => progress.SetProgressPercent(Total, _processed += length));
     }
 }
