@@ -46,24 +46,39 @@ public sealed partial class AssetBundleLoadManager
 
     /// <summary>
     /// Loads a bundle at once and for good. A bundle that already has a task is returned as it is, which is null while
-    /// its asynchronous load runs, and gains no reference.
+    /// its asynchronous load runs, and gains no reference. One that cannot be opened leaves nothing behind, not even
+    /// the dependencies loaded for it, so that the next load tries again.
     /// </summary>
-    public Bundle? LoadAssetBundleSync(string abName)
+    public Bundle? LoadAssetBundleSync(string abName) => LoadAssetBundleSync(abName, made: []);
+
+    /// <param name="made">Gains every task that this load and those of its dependencies create.</param>
+    private Bundle? LoadAssetBundleSync(string abName, List<AssetBundleLoadTask> made)
     {
         var name = RemapVariant(abName);
         if (FindLoadTask(name) is { } shared)
             return shared.assetBundle;
 
+        var firstMade = made.Count;
         var task = _assetBundleTaskDic[name] = new() { abName = name };
+        made.Add(task);
         if (_manifest is null)
             Log.Error("LoadDepndsSync _manifest is null");
         foreach (var dependency in _manifest?.DirectDependenciesOf(name) ?? [])
-            LoadAssetBundleSync(dependency);
-        return task.assetBundle = Bundle.LoadFromFile(MakeDownloadUrl(name));
+            LoadAssetBundleSync(dependency, made);
+
+        if ((task.assetBundle = Bundle.LoadFromFile(MakeDownloadUrl(name))) is null)
+        {
+            // Synchronous loads hold no references of their own, so nobody else could ever give these back.
+            for (var i = made.Count - 1; i >= firstMade; i--)
+                UnloadAssetBundle(made[i]);
+            made.RemoveRange(firstMade, made.Count - firstMade);
+        }
+        return task.assetBundle;
     }
 
     /// <summary>
-    /// Advances a task. A bundle is done only after its dependencies; one that failed counts as done.
+    /// Advances a task. A bundle is done only after its dependencies; one that failed counts as done. A failed task
+    /// leaves the table at once, so that the next load of its bundle tries again, and holds no dependencies.
     /// </summary>
     public bool IsLoadTaskDone(AssetBundleLoadTask task)
     {
@@ -76,16 +91,15 @@ public sealed partial class AssetBundleLoadManager
         {
             task.errorStr = $"Load AssetBundle Failed!!abName = {task.abName}, error = {error}";
             Log.Error(task.errorStr);
-        }
-        else if (AreDependenciesDone(task))
-        {
-            task.assetBundle = ((BundleHandler)request.Handler).Bundle;
-        }
-        else
-        {
-            return false;
+            EndRequest(task);
+            Abandon(task);
+            return true;
         }
 
+        if (!AreDependenciesDone(task))
+            return false;
+
+        task.assetBundle = ((BundleHandler)request.Handler).Bundle;
         EndRequest(task);
         return true;
     }
@@ -111,8 +125,7 @@ public sealed partial class AssetBundleLoadManager
 
         // A bundle that is still on its way goes with its request.
         EndRequest(task);
-        _assetBundleTaskDic.Remove(task.abName);
-        task.depends?.ForEach(UnloadAssetBundle);
+        Abandon(task);
     }
 
     /// <summary>Logs the names of the tasks beyond the position that earlier dumps have reached.</summary>
@@ -132,6 +145,20 @@ public sealed partial class AssetBundleLoadManager
     {
         task.loadRequest?.Dispose();
         task.loadRequest = null;
+    }
+
+    /// <summary>
+    /// Takes a task out of the table, unless a later load has replaced it there, and gives back what it holds of its
+    /// dependencies. Its users may still hold it; their releases then only count down.
+    /// </summary>
+    private void Abandon(AssetBundleLoadTask task)
+    {
+        if (FindLoadTask(task.abName) == task)
+            _assetBundleTaskDic.Remove(task.abName);
+
+        var depends = task.depends;
+        task.depends = null;
+        depends?.ForEach(UnloadAssetBundle);
     }
 
     private bool AreDependenciesDone(AssetBundleLoadTask task)

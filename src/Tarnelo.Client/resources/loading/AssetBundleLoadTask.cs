@@ -8,7 +8,10 @@ public sealed class AssetBundleLoadTask
 
     public int refCount = 1;
 
-    /// <summary>The direct dependencies of an asynchronous load, each holding one reference.</summary>
+    /// <summary>
+    /// The direct dependencies of an asynchronous load, each holding one reference until this task fails or is
+    /// released.
+    /// </summary>
     public List<AssetBundleLoadTask>? depends;
 
     /// <summary>Null once the load has ended.</summary>

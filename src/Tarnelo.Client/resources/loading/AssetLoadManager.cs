@@ -88,13 +88,16 @@ public sealed class AssetLoadManager
         return true;
     }
 
-    /// <summary>Gives a reference back and tells whether it was the last. An atlas stays loaded even then.</summary>
+    /// <summary>
+    /// Gives a reference back and tells whether it was the last. An atlas stays loaded even then, unless it failed.
+    /// </summary>
     public bool UnloadAsset(string assetId)
     {
         if (FindLoadTask(assetId) is not { } task || --task.refCount > 0)
             return false;
 
-        if (!task.IsAtlas)
+        // A failure kept for later would be all that the atlas's next users ever got.
+        if (!task.IsAtlas || task.errorStr is not null)
             Release(task);
         return true;
     }

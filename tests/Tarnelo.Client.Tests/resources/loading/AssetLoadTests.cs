@@ -58,6 +58,17 @@ public sealed class AssetLoadTests : AppTest
         Assert.False(task.asset!.IsAlive);
     }
 
+    [AppFact]
+    public void An_atlas_that_failed_is_not_kept_for_the_next_load()
+    {
+        Hide("ui/common.ab");
+        Assert.NotNull(Load("common@ui/common", typeof(SpriteAtlas)).errorStr);
+        Assert.True(Assets.UnloadAsset("common@ui/common"));
+
+        Restore("ui/common.ab");
+        Assert.NotNull(Load("common@ui/common", typeof(SpriteAtlas)).asset);
+    }
+
     [AppTheory]
     [InlineData("shark", "No Such AssetBundle!!abName = ", "LoadAssetBundle Failed !!No Such AssetBundle!!abName = ")]
     [InlineData("a@Nowhere", "No Such AssetBundle!!abName = nowhere",
@@ -96,6 +107,57 @@ public sealed class AssetLoadTests : AppTest
         Assert.Same(task.assetBundleTask, Bundles.FindLoadTask("shark.ab"));
     }
 
+    // Each bundle is shark's own file or one of its dependencies', first loaded with the file gone, then again once it
+    // is back.
+    [AppTheory]
+    [InlineData("shark.ab", true, true)]
+    [InlineData("shark.ab", true, false)]
+    [InlineData("shark.ab", false, true)]
+    [InlineData("shark.ab", false, false)]
+    [InlineData("art/skin.chs", true, true)]
+    [InlineData("art/skin.chs", true, false)]
+    [InlineData("art/skin.chs", false, true)]
+    [InlineData("art/skin.chs", false, false)]
+    public void A_bundle_whose_file_could_not_be_opened_is_tried_again_by_the_next_load(
+        string missing, bool isFirstSync, bool isNextSync)
+    {
+        Hide(missing);
+        var first = isFirstSync ? null : LoadBundle("shark");
+        if (isFirstSync)
+            Bundles.LoadAssetBundleSync("shark");
+        Assert.Null(Bundles.FindLoadTask(missing));
+
+        Restore(missing);
+        Assert.NotNull(isNextSync ? Bundles.LoadAssetBundleSync(missing) : LoadBundle(missing).assetBundle);
+        var shark = ((Template)Load("shark@shark", typeof(Template)).asset!).Instantiate();
+        Assert.NotNull(shark.GetComponent<SpriteRenderer>()!.Sprite);
+
+        // Giving back what failed takes nothing from the load that followed it.
+        var next = Bundles.FindLoadTask(missing);
+        var count = next!.refCount;
+        Bundles.UnloadAssetBundle(first);
+        Assert.Equal((next, count), (Bundles.FindLoadTask(missing), next.refCount));
+    }
+
+    [AppFact]
+    public void A_bundle_that_failed_to_open_holds_none_of_its_dependencies()
+    {
+        string[] dependencies = ["art/skin.chs", "ui/common.ab"];
+        Hide("shark.ab");
+        Assert.Null(Bundles.LoadAssetBundleSync("shark"));
+        Assert.Equal([null, null], dependencies.Select(Bundles.FindLoadTask));
+
+        var failed = LoadBundle("shark");
+        Assert.Equal([null, null], dependencies.Select(Bundles.FindLoadTask));
+
+        Restore("shark.ab");
+        var loaded = LoadBundle("shark");
+        Bundles.UnloadAssetBundle(failed);
+        Assert.Equal([1, 1], dependencies.Select(name => Bundles.FindLoadTask(name)!.refCount));
+        Bundles.UnloadAssetBundle(loaded);
+        Assert.Equal([null, null, null], dependencies.Append("shark.ab").Select(Bundles.FindLoadTask));
+    }
+
     [AppFact]
     public void Sub_assets_come_along_when_asked_for()
     {
@@ -132,6 +194,17 @@ public sealed class AssetLoadTests : AppTest
         Assert.Equal("updated", File.ReadAllText(updated));
         Assert.Equal(File.ReadAllBytes(Files["shipped/art/skin.chs"]), File.ReadAllBytes(copied));
     }
+
+    private AssetBundleLoadTask LoadBundle(string abName)
+    {
+        var task = Bundles.LoadAssetBundle(abName)!;
+        StepUntil(() => Bundles.IsLoadTaskDone(task));
+        return task;
+    }
+
+    private void Hide(string bundle) => File.Move(Files["shipped/" + bundle], Files["hidden"]);
+
+    private void Restore(string bundle) => File.Move(Files["hidden"], Files["shipped/" + bundle]);
 
     private AssetLoadTask Load(string id, Type? type)
     {

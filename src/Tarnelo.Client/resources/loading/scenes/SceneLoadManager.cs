@@ -106,13 +106,26 @@ public sealed class SceneLoadManager : AppBehaviour
     {
         StartLoadEmptyScene();
         yield return LoadBundle();
-        if (_assetBundleTask?.assetBundle is null)
-        {
-            LogError($"Load Scene Failed !!! No Such Scene !!! Scene Name = {_sceneName}");
-            EndLoading();
-            yield break;
-        }
+        if (_assetBundleTask?.assetBundle is not null)
+            yield return OpenScene();
+        else
+            FailBundle();
 
+        // Even a scene that failed gets its level events, which then come at once, so that whoever waits for the
+        // last of them is not left waiting.
+        yield return LoadLevels();
+    }
+
+    private void FailBundle()
+    {
+        LogError(_assetBundleTask is { errorStr: var error }
+            ? $"Load Scene Failed !!! Scene Bundle Failed To Load !!! Scene Name = {_sceneName} !!! {error}"
+            : $"Load Scene Failed !!! No Such Scene !!! Scene Name = {_sceneName}");
+        EndLoading();
+    }
+
+    private IEnumerator OpenScene()
+    {
         var scene = Scenes.LoadAsync(Path.GetFileName(_sceneName));
         while (!scene.IsDone)
         {
@@ -120,10 +133,11 @@ public sealed class SceneLoadManager : AppBehaviour
             yield return null;
         }
 
+        // The engine has logged why; the empty scene stays.
+        if (scene.Failed)
+            LogError($"Load Scene Failed !!! Scene Failed To Open !!! Scene Name = {_sceneName}");
         SetProgress(0.75f);
         EndLoading();
-        if (!scene.Failed)
-            yield return LoadLevels();
     }
 
     private IEnumerator LoadBundle()

@@ -1,9 +1,10 @@
+using System.IO.Compression;
 using KvelFramework;
 using static KvelFramework.SceneLoadEvent;
 
 namespace Tarnelo.Client.Tests;
 
-public sealed class SceneLoadTests : AppTest
+public sealed class SceneLoadTests : ScriptTest
 {
     private readonly List<SceneLoadEvent> _events = [];
     private readonly List<float> _progress = [];
@@ -15,6 +16,7 @@ public sealed class SceneLoadTests : AppTest
             ("scenes/empty.scene", "{}"),
             ("bundles/rock.template", "{}"),
             ("bundles/scenes/bare.scene", """{ "Bare": {} }"""),
+            ("bundles/scenes/wreck.scene", """{ "Wreck": {} }"""),
             ("bundles/scenes/Reef.scene", """
                 { "Camera": { "position": [0, 0, -10], "Camera": { "IsOrthographic": true, "OrthographicSize": 5 },
                   "CullingManager": {} },
@@ -71,10 +73,14 @@ public sealed class SceneLoadTests : AppTest
     }
 
     [AppTheory]
-    [InlineData(LastSceneUnloaded, new[] { LastSceneUnloaded })]
-    [InlineData(FirstLevelLoaded,
+    [InlineData("bare", LastSceneUnloaded, new[] { LastSceneUnloaded })]
+    [InlineData("bare", SceneLoaded, new[] { LastSceneUnloaded, EmptySceneLoaded, SceneLoaded, LastSceneUnloaded })]
+    [InlineData("nowhere", SceneLoaded,
+        new[] { LastSceneUnloaded, EmptySceneLoaded, SceneLoaded, LastSceneUnloaded })]
+    [InlineData("bare", FirstLevelLoaded,
         new[] { LastSceneUnloaded, EmptySceneLoaded, SceneLoaded, FirstLevelLoaded, LastSceneUnloaded })]
-    public void A_listener_that_starts_a_load_never_hears_two_at_once(SceneLoadEvent when, SceneLoadEvent[] first)
+    public void A_listener_that_starts_a_load_never_hears_two_at_once(
+        string scene, SceneLoadEvent when, SceneLoadEvent[] first)
     {
         var hasAsked = false;
         _loader.onSceneLoadedEventCallback += stage =>
@@ -86,26 +92,54 @@ public sealed class SceneLoadTests : AppTest
             _loader.StartLoadScene("bare");
         };
 
-        _loader.StartLoadScene("bare");
+        _loader.StartLoadScene(scene);
         Step(30);
 
         Assert.Equal(
             [.. first, EmptySceneLoaded, SceneLoaded, FirstLevelLoaded, SecondLevelLoaded, ThirdLevelLoaded], _events);
     }
 
+    // A script that lifts its curtain on the last level event, as a game does, whatever became of the scene.
     [AppTheory]
-    [InlineData("nowhere")]
-    [InlineData("bare")]
-    public void A_missing_or_damaged_bundle_ends_the_load(string scene)
+    [InlineData("nowhere", "Load Scene Failed !!! No Such Scene !!! Scene Name = nowhere")]
+    [InlineData("bare", "Load Scene Failed !!! Scene Bundle Failed To Load !!! Scene Name = bare !!! " +
+        "Load AssetBundle Failed!!abName = scenes/bare.ab, error = ")]
+    [InlineData("wreck", "Load Scene Failed !!! Scene Failed To Open !!! Scene Name = wreck")]
+    public void A_scene_that_cannot_be_loaded_still_brings_every_level_event(string scene, string error)
     {
-        Files.Write("shipped/scenes/bare.ab", "damaged");
+        var bare = Files["shipped/scenes/bare.ab"];
+        File.WriteAllBytes(bare, File.ReadAllBytes(bare)[..300]);
+        using (var wreck = ZipFile.Open(Files["shipped/scenes/wreck.ab"], ZipArchiveMode.Update))
+        {
+            // Good content, but not what the bundle's index vouches for.
+            using var body = wreck.Entries.Single(entry => entry.Name.EndsWith(".scene")).Open();
+            body.SetLength(0);
+            body.Write("{ \"Other\": {} }"u8);
+        }
 
-        _loader.StartLoadScene(scene);
-        StepUntil(() => _events.Contains(SceneLoaded));
+        SetGlobal("managers", SceneObject.Find("Managers"));
+        Run("""
+            local reflect = require "reflect"
+            local last = reflect.get(reflect.type("KvelFramework.SceneLoadEvent"), "ThirdLevelLoaded")
+            local loader = managers:GetComponent("SceneLoadManager")
+            heard, curtain = {}, CoralEngine.SceneObject("Curtain")
+            curtain.SurvivesSceneLoads = true
+            reflect.set(loader, "onSceneLoadedEventCallback", function(stage)
+                table.insert(heard, stage)
+                if stage == last then curtain.IsActive = false end
+            end)
+            reflect.call(loader, "StartLoadScene", ...)
+            """, scene);
+        StepUntil(() => Eval<bool>("#heard >= 3"));
         Step(10);
 
-        Assert.Equal([LastSceneUnloaded, EmptySceneLoaded, SceneLoaded], _events);
-        Assert.EndsWith($"Load Scene Failed !!! No Such Scene !!! Scene Name = {scene}", Logged(LogLevel.Error)[^1]);
+        Assert.Equal([LastSceneUnloaded, EmptySceneLoaded, SceneLoaded, FirstLevelLoaded, SecondLevelLoaded,
+            ThirdLevelLoaded], Eval<SceneLoadEvent[]>("heard"));
+        Assert.False(Eval<bool>("curtain.IsActive"));
+        Assert.Contains(Logged(LogLevel.Error), line => line.Contains(error));
+        Assert.Equal(scene == "nowhere", Logged(LogLevel.Error).Any(line => line.Contains("No Such Scene")));
+
+        _loader.onSceneLoadedEventCallback = _events.Add;
         _loader.StartLoadScene("Reef");
         StepUntil(() => _events.Contains(ThirdLevelLoaded));
     }
