@@ -18,10 +18,15 @@ public static partial class TimerTool
     private static readonly LinkedList<Timer> executeTimers = [];
     private static Wheel[] wheels = [];
     private static int nextSn;
-    private static float nowTime;
 
-    /// <summary>Seconds that have yet to make up a tick.</summary>
-    private static float pileSecs;
+    /// <summary>
+    /// Seconds of ticked time. A float stops counting frames once it holds days; a double holds the sum of
+    /// single-precision frame times exactly for months.
+    /// </summary>
+    private static double nowTime;
+
+    /// <summary>The ticks that the wheels have turned.</summary>
+    private static long turns;
 
     /// <summary>Builds the wheels, dropping any timers there were.</summary>
     public static void init()
@@ -60,9 +65,10 @@ public static partial class TimerTool
     public static void tick(float deltaTime)
     {
         nowTime += deltaTime;
-        var ticks = 0;
-        for (pileSecs += deltaTime; pileSecs >= jiffies_sec; pileSecs -= jiffies_sec)
-            ticks++;
+
+        // Counted from the whole time rather than from a remainder, so rounding cannot pile up over the days.
+        var ticks = (int)(Math.Max(turns, Ticks()) - turns);
+        turns += ticks;
 
         // In a long frame the clock is ahead of the wheels, which must not take that for time they have turned.
         while (ticks-- > 0)
@@ -72,8 +78,13 @@ public static partial class TimerTool
             Fire(timer);
     }
 
-    /// <summary>Milliseconds of ticked time.</summary>
-    public static int now() => (int)(nowTime * 1000);
+    /// <summary>
+    /// Milliseconds of ticked time, each tick <see cref="jiffies_msec"/> of them, so that the clock and the wheels
+    /// agree on when a tick is done; as <see cref="jiffies_sec"/> is a little short of 0.02 s, that reads some 2 ms a
+    /// day ahead of the seconds handed in. After 2^31 milliseconds, some 24.8 days, the count wraps to the negative;
+    /// deadlines are only ever compared by their difference, which the wrap leaves right.
+    /// </summary>
+    public static int now() => unchecked((int)(long)(TicksExactly() * jiffies_msec));
 
     /// <summary><paramref name="n"/> to the power <paramref name="m"/>; 1 when that is not positive.</summary>
     public static int intpow(int n, int m)
@@ -83,6 +94,14 @@ public static partial class TimerTool
             power *= n;
         return power;
     }
+
+    /// <summary>
+    /// The ticks in the time ticked, a tick being <see cref="jiffies_sec"/>: a frame of exactly that, the float it
+    /// is, counts as one.
+    /// </summary>
+    private static double TicksExactly() => nowTime / jiffies_sec;
+
+    private static long Ticks() => (long)Math.Floor(TicksExactly());
 
     private static void Turn(int wheelTime)
     {

@@ -6,6 +6,9 @@ public sealed class TimerToolTests : AppTest
 {
     private readonly List<object?> _fired = [];
 
+    /// <summary>The seconds given to the wheel so far, added up without rounding.</summary>
+    private double _handedIn;
+
     public TimerToolTests() => TimerTool.init();
 
     [AppTheory]
@@ -68,6 +71,70 @@ public sealed class TimerToolTests : AppTest
             return Record(name);
         }
     }
+
+    [AppFact]
+    public void A_frame_counts_its_whole_ticks_and_keeps_the_rest_for_the_next()
+    {
+        TimerTool.add(20, Record, "second tick");
+        TimerTool.add(40, Record, "third tick");
+
+        TimerTool.tick(0.05f);
+        Assert.Equal(["second tick"], _fired);
+        Assert.Equal(50, TimerTool.now());
+        TimerTool.tick(0.01f);
+        Assert.Equal(["second tick", "third tick"], _fired);
+    }
+
+    [AppTheory]
+    [InlineData(3 * 24 * 3600, 1f / 60)]
+    [InlineData(9 * 3600, 1f / 60)]
+
+    // Just short of 2^31 milliseconds, where the clock wraps as a 32-bit count of milliseconds does.
+    [InlineData(24 * 24 * 3600 + 73_600, 60)]
+    public void A_wheel_that_has_run_for_days_keeps_time_and_fires_late_timers_on_their_tick(
+        int runSeconds, float runFrameTime)
+    {
+        while (_handedIn < runSeconds)
+            Frame(runFrameTime);
+
+        // Milliseconds as the wheel counts them, 20 to a tick.
+        var setAt = _handedIn / TimerTool.jiffies_sec * TimerTool.jiffies_msec;
+        Assert.Equal(setAt % (1L << 32), (uint)TimerTool.now(), tolerance: TimerTool.jiffies_msec);
+
+        int[] delays = [0, 45, 6_000, 60_000, 3_600_000];
+        var firedAt = new List<double>[delays.Length];
+        for (var i = 0; i < delays.Length; i++)
+        {
+            var timer = firedAt[i] = [];
+            TimerTool.add(delays[i], _ => Record(timer), null);
+        }
+
+        for (var frame = 0; frame < 3_700 * 60; frame++)
+            Frame(1f / 60);
+
+        // A timer is due on the first tick at or after its deadline, at the granularity of a tick: a timer on a
+        // coarse wheel is placed again by the clock part-way through a tick, which may bring it one tick earlier.
+        for (var i = 0; i < delays.Length; i++)
+        {
+            var late = Assert.Single(firedAt[i]) - (setAt + delays[i]);
+            Assert.True(late is > -TimerTool.jiffies_msec and <= TimerTool.jiffies_msec, $"{delays[i]} ms: {late}");
+        }
+
+        bool Record(List<double> times)
+        {
+            times.Add(TicksHandedIn() * TimerTool.jiffies_msec);
+            return true;
+        }
+    }
+
+    /// <summary>Runs a frame and adds up the time handed in, which the wheel counts in ticks of 0.02 s, the float.</summary>
+    private void Frame(float seconds)
+    {
+        _handedIn += seconds;
+        TimerTool.tick(seconds);
+    }
+
+    private long TicksHandedIn() => (long)(_handedIn / TimerTool.jiffies_sec);
 
     private static void Tick(int ticks)
     {

@@ -61,19 +61,34 @@ public static partial class GuideTools
     public static Vector3 CanvasToWorldSize(Canvas canvas, Vector3 canvasSize) =>
         Vector3.Abs(Vector3.TransformNormal(canvasSize, canvas.Transform.LocalToWorld)) with { Z = 0 };
 
-    /// <summary>The pixels that a box of that size takes up when it stands at the world's origin.</summary>
+    /// <summary>
+    /// The pixels that a box of that size takes up when it stands at the world's origin. A perspective view shows a
+    /// box larger the nearer it is, so a box that stands elsewhere is measured with its centre.
+    /// </summary>
     /// <param name="camera">Null for the world of an overlay canvas, whose units are pixels.</param>
     public static Vector2 WorldToScreenSize(Vector3 worldSize, Camera? camera) =>
         Vector2.Abs(WorldToScreen(worldSize, camera) - WorldToScreen(default, camera));
 
+    /// <summary>The pixels between a box's lowest and highest corners, each projected where it stands.</summary>
+    /// <param name="camera">Null for the world of an overlay canvas, whose units are pixels.</param>
+    public static Vector2 WorldToScreenSize(Vector3 worldCenter, Vector3 worldSize, Camera? camera) => Vector2.Abs(
+        WorldToScreen(worldCenter + worldSize / 2, camera) - WorldToScreen(worldCenter - worldSize / 2, camera));
+
+    /// <summary>What a box of that size at the world's origin measures on a canvas.</summary>
     public static Vector3 WorldToCanvasSize(Canvas canvas, Vector3 worldSize, Camera? camera) =>
         new(ScreenToCanvasSize(canvas, WorldToScreenSize(worldSize, camera)), 0);
+
+    /// <summary>What a box measures on a canvas, seen where it stands.</summary>
+    public static Vector3 WorldToCanvasSize(Canvas canvas, Vector3 worldCenter, Vector3 worldSize, Camera? camera) =>
+        new(ScreenToCanvasSize(canvas, WorldToScreenSize(worldCenter, worldSize, camera)), 0);
 
     public static Vector3 WorldToCanvasPoint(Canvas canvas, Vector3 worldPosition, Camera? camera) =>
         ScreenToCanvasPoint(canvas, WorldToScreen(worldPosition, camera));
 
     private static Bounds Project(Canvas canvas, Bounds inWorld, Camera? camera) =>
-        new(WorldToCanvasPoint(canvas, inWorld.Center, camera), WorldToCanvasSize(canvas, inWorld.Size, camera));
+        new(
+            WorldToCanvasPoint(canvas, inWorld.Center, camera),
+            WorldToCanvasSize(canvas, inWorld.Center, inWorld.Size, camera));
 
     private static Vector2 WorldToScreen(Vector3 point, Camera? camera) =>
         (camera?.WorldToScreen(point) ?? point).XY();
