@@ -34,7 +34,7 @@ public sealed partial class KvelEntityManager
             // The sum of the squares, not the square of the sum: models and servers are tuned to it.
             var sqrDistance = distanceFromSegment(a, b, collider.position.XY());
             var isHit = isAimed
-                ? bullet.isAimAlreadyHit || sqrDistance < AimBulletCollisionRadius
+                ? bullet.HasLandedOn(fish) || sqrDistance < AimBulletCollisionRadius
                 : sqrDistance < collider.SqrRadius + bullet.SqrRadius;
             if (isHit)
             {
