@@ -21,6 +21,8 @@ public sealed partial class KvelBaseBulletEntity
     /// <summary>The bullet's move on an even fixed step. Rebounds are reported from within it.</summary>
     public void Step()
     {
+        // A landing counts for its own step only, or a bullet whose target has gone would hit anything anywhere.
+        _landedOn = null;
         if (!IsInFlight)
             return;
 
@@ -109,8 +111,10 @@ public sealed partial class KvelBaseBulletEntity
         info.lastColliderIndex = -1;
         var heading = ((aim - origin) with { Z = 0 }).Normalized();
         var to = origin + heading * info.m_speed * StepMilliseconds;
-        isAimAlreadyHit = Vector2.Dot((to - origin).XY(), (aim - to).XY()) < 0;
-        logic.Position = isAimAlreadyHit ? aim : to;
+        var isLanding = Vector2.Dot((to - origin).XY(), (aim - to).XY()) < 0;
+        if (isLanding)
+            _landedOn = (fish, fish.Life);
+        logic.Position = isLanding ? aim : to;
         logic.Rotation = Rotations.Between(Vector3.UnitY, heading);
     }
 }

@@ -10,6 +10,12 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
     /// <summary>By fish id, the time up to which that fish is not reported again.</summary>
     private readonly Dictionary<int, float> fishHitTime = new(128);
 
+    /// <summary>
+    /// The target, and its life, on whose aim point this step's move ended; null on every other step. Only that fish
+    /// counts as hit for landing there: one that takes over the id, or any other, is hit by distance alone.
+    /// </summary>
+    private (KvelBaseFishEntity Fish, int Life)? _landedOn;
+
     /// <summary>The rotations for flying up and right, up and left, down and left, down and right.</summary>
     private Quaternion rotation1, rotation2, rotation3, rotation4;
 
@@ -24,8 +30,8 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
     /// <summary>The id of the fish that the bullet is aimed at, or 0.</summary>
     public int TargetInstanceID { get; private set; }
 
-    /// <summary>Whether the last aimed step ended on the aim point.</summary>
-    public bool isAimAlreadyHit { get; private set; }
+    /// <summary>Whether this step's aimed move ended on the aim point of a target that was in play.</summary>
+    public bool isAimAlreadyHit => _landedOn is not null;
 
     /// <summary>Whether a hit has been reported since the launch; the next three describe the last one.</summary>
     public bool IsHitFish { get; private set; }
@@ -60,6 +66,7 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
         bulletInfo = RecordJson.Read<KvelBaseBulletEntityInfo>(json);
         TargetInstanceID = targetID;
         IsDie = IsHitFish = isInitPos = false;
+        _landedOn = null;
 
         // Rebounds only change signs, so these four serve for the whole flight.
         var bearing = MathF.Acos(Math.Clamp(bulletInfo.m_dir_x, -1, 1)) * MathUtil.RadiansToDegrees;
@@ -97,6 +104,9 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
         _ => rotation4,
     };
 
+    /// <summary>Whether this step's move ended on the aim point of that very fish.</summary>
+    public bool HasLandedOn(KvelBaseFishEntity fish) => _landedOn == (fish, fish.Life);
+
     public void SetHitInfo(Vector3 position, int fishID, float time) =>
         (IsHitFish, hitFishPos, HitFishInstanceID, HitLogicTime) = (true, position, fishID, time);
 
@@ -120,7 +130,7 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
     {
         base.Detach(logic);
         fishHitTime.Clear();
-        (bulletInfo, isAimAlreadyHit) = (null, false);
+        (bulletInfo, _landedOn) = (null, null);
     }
 
     protected override void OnPlayChanged(bool active)

@@ -79,6 +79,46 @@ public sealed class BulletFlightTests : BattleTest
         Near.Equal(new(0, 100, -1), KvelBridge.GetPosition(bullet));
     }
 
+    [AppTheory]
+    [InlineData(BulletHitType.MultiCount)]
+    [InlineData(BulletHitType.ContinueCheck)]
+    public void A_bullet_landing_on_its_aim_point_hits_its_target_and_only_fish_within_reach(BulletHitType hitType)
+    {
+        var (far, near) = (Fish(300, 300), Fish(5, 70));
+        var target = Fish(0, 100, radius: 1);
+        var bullet = Bullet(0, 0, new() { m_speed = 1 }, target, hitType);
+        StepBattle(2);
+        Assert.Empty(TakeReports());
+
+        // The last move runs from 80 to 100, so its segment passes the near fish 5 units away and the far one not.
+        StepBattle();
+        Assert.Equal([Hit(bullet, target, 0, 100), Hit(bullet, near, 5, 70)], TakeReports());
+        Assert.NotEqual(0, far);
+    }
+
+    [AppTheory]
+    [InlineData(BulletHitType.Normal, "Bridge.Destroy({0})", true)]
+    [InlineData(BulletHitType.Normal, "Bridge.SetFishIsDeath({0}, true)", false)]
+    [InlineData(BulletHitType.Normal, "Bridge.SetActive({0}, false)", false)]
+    [InlineData(BulletHitType.MultiCount, "Bridge.Destroy({0})", true)]
+    [InlineData(BulletHitType.MultiCount, "Bridge.SetFishIsDeath({0}, true)", true)]
+    [InlineData(BulletHitType.ContinueCheck, "Bridge.SetActive({0}, false)", true)]
+    public void After_hitting_a_target_that_then_goes_a_bullet_hits_others_only_where_it_passes_them(
+        BulletHitType hitType, string end, bool isOtherHit)
+    {
+        var target = Fish(0, 100);
+        var other = Fish(620, 100);
+        var bullet = Bullet(0, 0, new() { m_dir_x = 1, m_speed = 1 }, target, hitType);
+        Run($"function OnReport() OnReport = nil; {string.Format(end, target)} end");
+
+        // It lands on its target in the third step, and then flies on along x, 40 units a step, with the same id.
+        StepBattle(3);
+        Assert.Equal([Hit(bullet, target, 0, 100)], TakeReports());
+        StepBattle(20);
+        Assert.Equal(isOtherHit ? [Hit(bullet, other, 620, 100)] : [], TakeReports());
+        Near.Equal(new(800, 100, -1), KvelBridge.GetPosition(bullet));
+    }
+
     [AppFact]
     public void A_bullet_whose_target_is_dead_flies_straight_and_hits_nothing()
     {

@@ -34,7 +34,7 @@ public sealed partial class KvelEntityManager
             // The sum of the squares, not the square of the sum: models and servers are tuned to it.
             var sqrDistance = distanceFromSegment(a, b, collider.position.XY());
             var isHit = isAimed
-                ? bullet.isAimAlreadyHit || sqrDistance < AimBulletCollisionRadius
+                ? bullet.HasLandedOn(fish) || sqrDistance < AimBulletCollisionRadius
                 : sqrDistance < collider.SqrRadius + bullet.SqrRadius;
             if (isHit)
             {
@@ -66,7 +66,7 @@ public sealed partial class KvelEntityManager
         var reach = FishSweep.ReachOf(bullet);
         for (var priority = TopPriority; priority >= 1; priority--)
         {
-            for (var i = _sweep.Count; _sweep.Previous(ref i, reach) is { } fish;)
+            for (var i = _sweep.Count; _sweep.Previous(ref i, reach, bullet, priority) is { } fish;)
             {
                 if (fish.GetCollisionPriority() == priority && IsBulletHitFish(bullet, fish, out var colliderIndex))
                 {
@@ -97,7 +97,7 @@ public sealed partial class KvelEntityManager
     {
         _sweep.Refresh(m_fishEntityPool);
         var (reach, life) = (FishSweep.ReachOf(bullet), bullet.Life);
-        for (var i = _sweep.Count; _sweep.Previous(ref i, reach) is { } fish;)
+        for (var i = _sweep.Count; _sweep.Previous(ref i, reach, bullet) is { } fish;)
         {
             if (!IsBulletHitFish(bullet, fish, out var colliderIndex))
                 continue;

@@ -137,6 +137,24 @@ public sealed class HitTests : BattleTest
     }
 
     [AppFact]
+    public void A_circle_that_a_report_grows_counts_for_the_bullets_tested_after_it_in_that_step()
+    {
+        var (fish, grown) = (Fish(0, 0), Fish(300, 0, radius: 5));
+        var (last, hitter) = (Bullet(300, 30, hitType: Multi), Bullet(0, 5, target: fish));
+
+        // The first bullet's walk rules the small circle out without reading its radius, which is still free.
+        Bullet(-500, -500, target: fish, hitType: Multi);
+        Run($$"""
+            function OnReport()
+                OnReport = nil
+                Bridge.GetRenderGameObject({{grown}}):GetComponentInChildren(typeof(KvelCollider)).radius = 50
+            end
+            """);
+        Step();
+        Assert.Equal([Hit(hitter, fish, 0, 0), Hit(last, grown, 300, 0)], TakeReports());
+    }
+
+    [AppFact]
     public void A_crowded_battle_reports_exactly_what_testing_every_pair_would()
     {
         var random = new Random(7);
