@@ -72,8 +72,13 @@ public sealed partial class QX_UpdateManager
     private void Download(string url, QX_UpdateData record)
     {
         Log.Info($"download222222:{url} {icount++}");
-        var copy = m_updateDataList[url] = Copy(record);
+        var copy = Copy(record);
         copy.downloadUrl = url;
+
+        // A retry replaces the copy of the failed attempt, which is often the record it was made from.
+        if (m_updateDataList.Remove(url, out var older))
+            QX_ComponentPool.Release(older);
+        m_updateDataList.Add(url, copy);
         Request(url, (request, isDone) =>
         {
             if (isDone && UpdateFault.Try(() => Stage(copy, request.Data)))

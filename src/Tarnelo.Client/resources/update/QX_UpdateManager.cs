@@ -70,8 +70,9 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
         switch (RecordJson.Read<QX_LuaData>(message).type)
         {
             case QX_DownloadType.downloadRes:
-                m_continueUpdateData.ForEach(failed => Download(failed.downloadUrl, failed));
+                QX_UpdateData[] failed = [.. m_continueUpdateData];
                 m_continueUpdateData.Clear();
+                Array.ForEach(failed, record => Download(record.downloadUrl, record));
                 break;
             case QX_DownloadType.downloadPkgInfo or QX_DownloadType.downloadGameconfig:
                 CheckUpdate("", m_key, isBackGround: false);

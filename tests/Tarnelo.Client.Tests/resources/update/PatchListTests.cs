@@ -76,12 +76,20 @@ public sealed class PatchListTests : UpdateTest
         Assert.Equal((QX_DownloadType.downloadRes, url), (failure.type, failure.url));
         Assert.Equal(["b.txt"], QX_Tools.ReadUpdateData(QX_GameConfig.PersistentUpdateXmlPath, []).Keys);
 
+        Messages.Clear();
+        Answer("ContinueDownload", failure.type);
+        Assert.Equal(url, Await("DownloadTimeOut").url);
+
         Server.Serve("cdn/v2/luaframework/a.txt", "aaa");
         Messages.Clear();
         Answer("ContinueDownload", failure.type);
         Await("OnUpdateDone");
         Assert.Equal(["a.txt=aaa", "b.txt=b"], Installed);
         Assert.Single(Requested, "cdn/v2/luaframework/b.txt");
+
+        // Every record of the pass, the copies of the failed attempts among them, has gone back to the pool.
+        var records = QX_ComponentPool.GetAllReferencePoolInfos().Single(info => info.Type == typeof(QX_UpdateData));
+        Assert.Equal(0, records.UsingReferenceCount);
     }
 
     [AppFact]
