@@ -1,3 +1,5 @@
+using Quexcore;
+
 namespace Tarnelo.Client.Tests;
 
 public sealed class PatchListTests : UpdateTest
@@ -119,6 +121,7 @@ public sealed class PatchListTests : UpdateTest
         Launch(GameConfig(3, 7));
         Publish(GameConfig(4, 8, "Width=640"));
         Server.Serve("cdn/v10/pkgInfo.txt", "0\n4\n0");
+        QX_ForLuaDelegateEvents.AddEvent("OnUpdateDone", _ => QX_UpdateManager.Instance.Compress());
 
         CheckUntil("DownloadTimeOut");
         Assert.Equal(["Check", "OnUpdateDone", "DownloadTimeOut"], Keys);
@@ -126,8 +129,9 @@ public sealed class PatchListTests : UpdateTest
         Assert.Equal((3, 7), KeptVersions);
 
         PublishResources("v10", ("a.txt", "a"));
-        BeginCheck();
-        StepUntil(() => Keys.Count(key => key == "OnUpdateDone") == 2);
+        CheckUntil("UpdateCompressDone");
+        Step(5);
+        Assert.Equal(["Check", "OnUpdateDone", "BeginUpdate", "OnUpdateDone", "UpdateCompressDone"], Keys);
         Assert.Equal((4, 8), KeptVersions);
     }
 
