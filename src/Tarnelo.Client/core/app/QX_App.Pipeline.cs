@@ -27,7 +27,7 @@ public sealed partial class QX_App
         });
     }
 
-    /// <summary>Extracts one folder of downloaded packages, then asks for the next.</summary>
+    /// <summary>Extracts one folder of downloaded packages, and tells the update manager how that went.</summary>
     public void OnUpdateCompressEvent(QX_UpdateCompressEvent request)
     {
         m_compress ??= QX_ComponentPool.Acquire<QX_Compress>();
@@ -89,13 +89,8 @@ public sealed partial class QX_App
         QX_AppDownloadManager.Instance.Init(url, QX_GameConfig.PersistentPath + fileName);
     }
 
-    private static void OnPatchExtracted(object? isSuccess)
-    {
-        if (isSuccess is true)
-            QX_UpdateManager.Instance.Compress();
-        else
-            QX_UpdateManager.Instance.OnCompressFailed();
-    }
+    private static void OnPatchExtracted(object? isSuccess) =>
+        QX_UpdateManager.Instance.OnFolderExtracted(isSuccess is true);
 
     private void OfferApp(QX_UpdateStepEvent step)
     {

@@ -48,9 +48,12 @@ public sealed partial class QX_UpdateManager
     private void EndWithoutUpdate()
     {
         Log.Info($"break download:{m_configPath}");
-        if (!ReportDone(savesConfig: false))
+        var check = _checkSerial;
+        if (!ReportDone(savesConfig: false, endsPass: false) || check != _checkSerial)
             return;
 
+        // The listeners of Done found the check still walking, so their Compress waited, and this is the one end.
+        _phase = UpdatePhase.Idle;
         QX_ForLuaDelegateEvents.Send(QX_ForLuaDefine.UpdateCompressDone);
         QX_ForLuaDelegateEvents.Send(QX_ForLuaDefine.NoUpdate);
     }

@@ -29,20 +29,11 @@ public sealed partial class QX_UpdateManager
 
     private void ForUpdate()
     {
-        _isAwaitingConsent = false;
         m_otherUpdateDic = [];
         if (m_maxCount > 0)
             Update();
         else
             EndWithoutDownloads();
-    }
-
-    private void EndWithoutDownloads()
-    {
-        // An earlier pass may have been killed with every file staged, and nothing but the version left to record.
-        Log.Info("更新结束");
-        _hasAllResources = IsAllNew();
-        FinishUpdate(savesConfig: _hasAllResources);
     }
 
     private void Update()
@@ -55,6 +46,7 @@ public sealed partial class QX_UpdateManager
         }
 
         var check = _checkSerial;
+        _phase = UpdatePhase.Downloading;
         RaiseStep(QX_UpdateStepType.Update);
         RaiseProgress("");
         if (check != _checkSerial)
@@ -72,8 +64,13 @@ public sealed partial class QX_UpdateManager
     private void Download(string url, QX_UpdateData record)
     {
         Log.Info($"download222222:{url} {icount++}");
-        var copy = m_updateDataList[url] = Copy(record);
+        var copy = Copy(record);
         copy.downloadUrl = url;
+
+        // A retry replaces the copy of the failed attempt, which is often the record it was made from.
+        if (m_updateDataList.Remove(url, out var older))
+            QX_ComponentPool.Release(older);
+        m_updateDataList.Add(url, copy);
         Request(url, (request, isDone) =>
         {
             if (isDone && UpdateFault.Try(() => Stage(copy, request.Data)))
@@ -97,23 +94,6 @@ public sealed partial class QX_UpdateManager
             EndPass();
     }
 
-    private void EndPass()
-    {
-        Log.Info("all444444444444444444444444444444");
-        Log.Info($"{m_currUpdateList.Count}");
-        _hasAllResources = IsAllNew();
-        ForgetPass();
-
-        // An update of packages alone is not done before they have been extracted.
-        if (QX_Config.ResVersion == ServerInt(Keys.ResVersion))
-            UpdateFault.Try(() => QX_Config.UpdateDownLoadCount = 0);
-        else if (!FinishUpdate(savesConfig: _hasAllResources))
-            return;
-
-        if (_isCompressWaiting)
-            Compress();
-    }
-
     private void ForgetPass()
     {
         foreach (var record in m_currUpdateList.Values.Concat(m_updateDataList.Values))
@@ -123,7 +103,6 @@ public sealed partial class QX_UpdateManager
         m_continueUpdateData.Clear();
         (m_finalUpdateList, m_localUpdateDic, m_otherUpdateDic) = (null, [], []);
         (m_currCount, m_currSize, m_maxSize) = (0, 0, 0);
-        _isAwaitingConsent = false;
     }
 
     private void OnDownloadProgressEvent(QX_DownloadProgressEvent report)

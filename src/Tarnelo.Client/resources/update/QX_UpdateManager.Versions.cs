@@ -13,8 +13,6 @@ public sealed partial class QX_UpdateManager
     private int m_pkgVersion = 1;
     private int m_resVersion = 1;
 
-    private bool _isAwaitingConsent;
-
     /// <summary>
     /// The package version under which resource lists are looked up. The extraction raises the real one before the
     /// resource version is recorded, and a server need not have a folder for the pairs in between.
@@ -49,6 +47,7 @@ public sealed partial class QX_UpdateManager
         if (PatchOf(netVersion) is not { } netPatch || PatchOf(buildVersion) is not { } buildPatch)
         {
             Log.Info($"buildVersion is wrong:{netVersion} {buildVersion}");
+            _phase = UpdatePhase.Idle;
             return;
         }
 
@@ -86,17 +85,23 @@ public sealed partial class QX_UpdateManager
         RaiseDownApp();
     }
 
-    private void RaiseDownApp() => RaiseStep(
-        QX_UpdateStepType.DownApp,
-        m_url + ServerText(Keys.AppUrl),
-        ServerText(Keys.ApkMd5),
-        ServerInt(Keys.AppVersion),
-        long.TryParse(ServerText(Keys.AppSize), out var size) ? size : 0);
+    /// <summary>Ends the check, which gives way to the application.</summary>
+    private void RaiseDownApp()
+    {
+        _phase = UpdatePhase.Idle;
+        RaiseStep(
+            QX_UpdateStepType.DownApp,
+            m_url + ServerText(Keys.AppUrl),
+            ServerText(Keys.ApkMd5),
+            ServerInt(Keys.AppVersion),
+            long.TryParse(ServerText(Keys.AppSize), out var size) ? size : 0);
+    }
 
     private void SendToWebPage()
     {
         var page = m_requestHttpData?.AppWWWUrl ?? QX_Config.AppWWWUrl ?? "";
         Log.Info($"ToUrl:{page}");
+        _phase = UpdatePhase.Idle;
         RaiseStep(QX_UpdateStepType.ToUrl, page);
     }
 
@@ -175,7 +180,7 @@ public sealed partial class QX_UpdateManager
             return;
         }
 
-        _isAwaitingConsent = true;
+        _phase = UpdatePhase.AwaitingConsent;
         QX_EventManager.Instance.Trigger(QX_AssetSizeEvent.Get().Reset(limit, size));
         QX_ForLuaDelegateEvents.Send(QX_ForLuaDefine.LimitSize, new QX_LuaData { downloadSize = size });
     }

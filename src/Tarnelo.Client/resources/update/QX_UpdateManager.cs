@@ -35,7 +35,7 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
         var check = ++_checkSerial;
         ForgetPass();
         ForgetPackages();
-        _hasAllResources = _isCompressWaiting = false;
+        (_phase, _isExtractionAsked, _hasAllResources) = (UpdatePhase.Walking, false, false);
         QX_DownLoadManager.Instance.ClearAllDoanload();
         QX_DownLoadManager.Instance.IsBackGround(isBackGround);
         DeleteAbandonedDrafts();
@@ -60,7 +60,7 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
     public void OnLimit(string message)
     {
         Log.Info("OnLimit");
-        if (_isAwaitingConsent)
+        if (_phase == UpdatePhase.AwaitingConsent)
             ForUpdate();
     }
 
@@ -70,8 +70,9 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
         switch (RecordJson.Read<QX_LuaData>(message).type)
         {
             case QX_DownloadType.downloadRes:
-                m_continueUpdateData.ForEach(failed => Download(failed.downloadUrl, failed));
+                QX_UpdateData[] failed = [.. m_continueUpdateData];
                 m_continueUpdateData.Clear();
+                Array.ForEach(failed, record => Download(record.downloadUrl, record));
                 break;
             case QX_DownloadType.downloadPkgInfo or QX_DownloadType.downloadGameconfig:
                 CheckUpdate("", m_key, isBackGround: false);
@@ -86,9 +87,14 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
         QX_UpdateStepType step, string url = "", string md5 = "", int version = 0, long size = 0) =>
         QX_EventManager.Instance.Trigger(QX_UpdateStepEvent.Get().Reset(step, url, md5, version, size));
 
-    private static void ReportFailure(QX_DownloadType type, int errorCode = 0, string url = "") =>
+    /// <summary>Tells the scripts of a failure. Only that of a file leaves the check waiting for their retry.</summary>
+    private void ReportFailure(QX_DownloadType type, int errorCode = 0, string url = "")
+    {
+        if (type != QX_DownloadType.downloadRes)
+            _phase = UpdatePhase.Idle;
         QX_ForLuaDelegateEvents.Send(
             QX_ForLuaDefine.DownloadTimeOut, new QX_LuaData { type = type, errorCode = errorCode, url = url });
+    }
 
     /// <summary>Deletes what killed writes have left wherever an update writes.</summary>
     private static void DeleteAbandonedDrafts()

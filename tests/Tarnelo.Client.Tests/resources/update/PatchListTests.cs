@@ -1,3 +1,5 @@
+using Quexcore;
+
 namespace Tarnelo.Client.Tests;
 
 public sealed class PatchListTests : UpdateTest
@@ -76,12 +78,20 @@ public sealed class PatchListTests : UpdateTest
         Assert.Equal((QX_DownloadType.downloadRes, url), (failure.type, failure.url));
         Assert.Equal(["b.txt"], QX_Tools.ReadUpdateData(QX_GameConfig.PersistentUpdateXmlPath, []).Keys);
 
+        Messages.Clear();
+        Answer("ContinueDownload", failure.type);
+        Assert.Equal(url, Await("DownloadTimeOut").url);
+
         Server.Serve("cdn/v2/luaframework/a.txt", "aaa");
         Messages.Clear();
         Answer("ContinueDownload", failure.type);
         Await("OnUpdateDone");
         Assert.Equal(["a.txt=aaa", "b.txt=b"], Installed);
         Assert.Single(Requested, "cdn/v2/luaframework/b.txt");
+
+        // Every record of the pass, the copies of the failed attempts among them, has gone back to the pool.
+        var records = QX_ComponentPool.GetAllReferencePoolInfos().Single(info => info.Type == typeof(QX_UpdateData));
+        Assert.Equal(0, records.UsingReferenceCount);
     }
 
     [AppFact]
@@ -111,6 +121,7 @@ public sealed class PatchListTests : UpdateTest
         Launch(GameConfig(3, 7));
         Publish(GameConfig(4, 8, "Width=640"));
         Server.Serve("cdn/v10/pkgInfo.txt", "0\n4\n0");
+        QX_ForLuaDelegateEvents.AddEvent("OnUpdateDone", _ => QX_UpdateManager.Instance.Compress());
 
         CheckUntil("DownloadTimeOut");
         Assert.Equal(["Check", "OnUpdateDone", "DownloadTimeOut"], Keys);
@@ -118,8 +129,9 @@ public sealed class PatchListTests : UpdateTest
         Assert.Equal((3, 7), KeptVersions);
 
         PublishResources("v10", ("a.txt", "a"));
-        BeginCheck();
-        StepUntil(() => Keys.Count(key => key == "OnUpdateDone") == 2);
+        CheckUntil("UpdateCompressDone");
+        Step(5);
+        Assert.Equal(["Check", "OnUpdateDone", "BeginUpdate", "OnUpdateDone", "UpdateCompressDone"], Keys);
         Assert.Equal((4, 8), KeptVersions);
     }
 

@@ -38,6 +38,23 @@ public sealed class ScriptedUpdateTests : WholeUpdateTest
     }
 
     [AppFact]
+    public void Two_listeners_that_each_ask_for_the_extraction_get_one_install_and_one_end()
+    {
+        Run("""
+            local reflect = require "reflect"
+            local updates = reflect.get(reflect.type("QX_UpdateManager"), "Instance")
+            Quexcore.QX_ForLuaDelegateEvents.AddEvent("OnUpdateDone", function() reflect.call(updates, "Compress") end)
+            """);
+
+        StartUpdate();
+        StepUntil(() => Eval<int>("done") > 0 || Keys.Contains("DownloadTimeOut"));
+        Step(10);
+
+        Assert.Equal(1, Eval<int>("done"));
+        AssertUpToDate();
+    }
+
+    [AppFact]
     public void A_script_retries_a_failed_file_and_nothing_is_extracted_before()
     {
         Server.OnRequest = (request, reply) => reply.Drop = request.Path.EndsWith("two.pkg");

@@ -9,8 +9,10 @@ public sealed class VersionCheckTests : UpdateTest
     {
         Server.Serve("locate", """{"data":"http://host/xxxx/GameConfig.ini"}""");
         var stale = Files.Write("data/game_1.apk", "old");
+        QX_ForLuaDelegateEvents.AddEvent("OnUpdateDone", _ => QX_UpdateManager.Instance.Compress());
 
         CheckUntil("NoUpdate");
+        QX_UpdateManager.Instance.Compress();
 
         Assert.Equal(["Check", "OnUpdateDone", "UpdateCompressDone", "NoUpdate"], Keys);
         Assert.Equal(["locate"], Requested);

@@ -26,14 +26,17 @@ public sealed partial class QX_Compress : QX_IComponent, IDisposable
 
     public QX_CompressErrorType Error { get; private set; }
 
+    /// <summary>A run has begun and has not called back yet.</summary>
+    public bool IsRunning => Step is QX_CompressStep.Step_BeginCheck or QX_CompressStep.Step_UnCompressFile;
+
     private string PatchListPath => Path.Join(patchRoot, Keys.PkgInfoName);
 
     /// <summary>Installs the shipped packages unless that has been done for this application.</summary>
     /// <param name="cb">Gets whether the run succeeded. Without a shipped game config no run starts.</param>
     public void BeginUpdate(QX_DefineCB? cb) => GetStreamGameInfo(() =>
     {
-        Init(cb, Keys.PersistentPath);
-        UnCompressFile();
+        if (TryInit(cb, Keys.PersistentPath))
+            UnCompressFile();
     });
 
     /// <summary>Installs the packages that the "pkgInfo.txt" of a folder names.</summary>
@@ -41,7 +44,9 @@ public sealed partial class QX_Compress : QX_IComponent, IDisposable
     /// <param name="outPath">Takes no part: the files always go to the bundle folder.</param>
     public void BeginUpdate(QX_DefineCB? cb, string patchFolder, string? outPath = null)
     {
-        Init(cb, patchFolder);
+        if (!TryInit(cb, patchFolder))
+            return;
+
         if (File.Exists(PatchListPath))
         {
             UnCompressFile();
@@ -95,14 +100,23 @@ public sealed partial class QX_Compress : QX_IComponent, IDisposable
         (totalPkgCount, appPkgVersion) = (list.Count, list.Version);
     }
 
-    private void Init(QX_DefineCB? cb, string patchFolder)
+    /// <summary>Starts a run, unless one is under way: its worker owns the queue, which a new run would empty.</summary>
+    private bool TryInit(QX_DefineCB? cb, string patchFolder)
     {
+        if (IsRunning)
+        {
+            Log.Error($"{patchFolder} is not extracted: another extraction is running.");
+            cb.UnlessStale()?.Invoke(false);
+            return false;
+        }
+
         (m_cb, patchRoot) = (cb, patchFolder);
         (m_currUpdateVersion, totalPkgDownload) = (null, 0);
         (Error, uncompressSuccess) = (QX_CompressErrorType.None, true);
         waitUncompressFiles.Clear();
         RaiseProgress(UnCompressFileProgress = 0);
         ChangeUpdateStep(QX_CompressStep.Step_BeginCheck);
+        return true;
     }
 
     private void UnCompressFile()

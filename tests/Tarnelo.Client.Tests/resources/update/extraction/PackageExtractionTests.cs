@@ -82,6 +82,26 @@ public sealed class PackageExtractionTests : UpdateTest
         Assert.True(File.Exists(package) && File.Exists(outside));
     }
 
+    [AppFact]
+    public void A_run_asked_for_while_another_runs_is_refused_and_the_first_goes_on()
+    {
+        Install();
+        Files.Write("data/first/p.pkg", TestPackage.Make("p", ("a.txt", "first")));
+        Files.Write("data/first/pkgInfo.txt", "1\n4\n0\np.pkg 1\n");
+        Files.Write("data/second/q.pkg", TestPackage.Make("q", ("b.txt", "second")));
+        Files.Write("data/second/pkgInfo.txt", "1\n5\n0\nq.pkg 1\n");
+        object? first = null, second = null;
+
+        _compress.BeginUpdate(value => first = value, Files["data/first"]);
+        _compress.BeginUpdate(value => second = value, Files["data/second"]);
+        Assert.Equal(false, second);
+        StepUntil(() => first is not null);
+
+        Assert.Equal(true, first);
+        Assert.Equal(["a.txt=first", "b.txt=b1"], Installed);
+        Assert.Equal((4, 7), KeptVersions);
+    }
+
     [AppTheory]
     [InlineData("-m0=lzma2")]
     [InlineData("-m0=lzma")]

@@ -1,0 +1,243 @@
+using Quexcore;
+using Keys = QX_GameConfig;
+
+// The end of a check: installing the staged files, extracting the packages folder by folder, and recording the
+// server's versions once nothing is left. Every step goes by the one phase, so that a caller may ask at any time.
+public sealed partial class QX_UpdateManager
+{
+    /// <summary>The <see cref="QX_MainLuaEvent.ID"/> that says that every package has been extracted.</summary>
+    private const int ExtractedEventId = 9;
+
+    /// <summary>The folders that await the extraction, oldest version first; the one being extracted is first.</summary>
+    private readonly Queue<string> m_compressDir = [];
+
+    /// <summary>The sizes of the packages that this check needs and that have not all been extracted.</summary>
+    private readonly OrderedDictionary<string, long> _packages = [];
+
+    private UpdatePhase _phase;
+
+    /// <summary>A <see cref="Compress"/> came before the files were staged, and is carried out once they are.</summary>
+    private bool _isExtractionAsked;
+
+    /// <summary>Every file of the check's last list had been staged when its pass ended.</summary>
+    private bool _hasAllResources;
+
+    /// <summary>The entries of the files that were installed ahead of those packages.</summary>
+    private Dictionary<string, QX_FileData> _installedEarly = [];
+
+    /// <summary>
+    /// Has the packages of the check extracted one folder after the other, and ends the update once the last is in.
+    /// It may be called any number of times, by any number of listeners: before the files are staged it waits for
+    /// them, while a folder is being extracted that extraction goes on to the next, and once the update is over it
+    /// does nothing. So "UpdateCompressDone" comes once per check.
+    /// </summary>
+    public void Compress()
+    {
+        switch (_phase)
+        {
+            case UpdatePhase.Walking or UpdatePhase.AwaitingConsent or UpdatePhase.Downloading:
+                Log.Info("Compress waits for the files.");
+                _isExtractionAsked = true;
+                break;
+            case UpdatePhase.Staged:
+                _isExtractionAsked = false;
+                ExtractNext();
+                break;
+            case UpdatePhase.Extracting:
+                Log.Info("Compress waits for the running extraction.");
+                break;
+            default:
+                Log.Info("Compress has nothing to install.");
+                break;
+        }
+    }
+
+    /// <summary>The end of the extraction that <see cref="QX_UpdateCompressEvent"/> asked for.</summary>
+    /// <param name="isSuccess">Whether every package of the folder was installed.</param>
+    public void OnFolderExtracted(bool isSuccess)
+    {
+        if (_phase != UpdatePhase.Extracting)
+        {
+            // It belongs to a check that a new one has replaced, which fetches again whatever it had not installed.
+            Log.Warning($"An extraction ended outside its check: {isSuccess}");
+            return;
+        }
+
+        if (!isSuccess)
+        {
+            FailInstall();
+            return;
+        }
+
+        m_compressDir.Dequeue();
+        ExtractNext();
+    }
+
+    private void ExtractNext()
+    {
+        if (m_compressDir.TryPeek(out var folder))
+        {
+            // The note goes when the server's game config takes the place of the file.
+            if (QX_Config.ResVersion < ServerInt(Keys.ResVersion))
+                UpdateFault.Try(() => QX_Config.Config?.SetInt(Keys.UserData, StartPkgKey, StartPkgVersion));
+            _phase = UpdatePhase.Extracting;
+            QX_EventManager.Instance.Trigger(QX_UpdateCompressEvent.Get().Reset(folder, Keys.PersistentPath));
+            return;
+        }
+
+        if (!UpdateFault.Try(SettleAfterExtraction))
+        {
+            FailInstall();
+            return;
+        }
+
+        _phase = UpdatePhase.Idle;
+        QX_EventManager.Instance.Trigger(QX_MainLuaEvent.Get().Reset(ExtractedEventId, 0, 0, ""));
+        QX_ForLuaDelegateEvents.Send(QX_ForLuaDefine.UpdateCompressDone);
+    }
+
+    /// <summary>Gives up the remaining folders. The scripts' retry is a new check, which fetches them again.</summary>
+    private void FailInstall()
+    {
+        m_compressDir.Clear();
+        m_pkgVersion = QX_Config.PkgVersion;
+        ReportFailure(QX_DownloadType.downloadPkgInfo);
+    }
+
+    /// <summary>Ends a pass that had nothing to download.</summary>
+    private void EndWithoutDownloads()
+    {
+        // An earlier pass may have been killed with every file staged, and nothing but the version left to record.
+        Log.Info("更新结束");
+        _hasAllResources = IsAllNew();
+        if (FinishUpdate(savesConfig: _hasAllResources, endsPass: true) && _isExtractionAsked)
+            Compress();
+    }
+
+    /// <summary>Ends the pass once its last file is staged.</summary>
+    private void EndPass()
+    {
+        Log.Info("all444444444444444444444444444444");
+        Log.Info($"{m_currUpdateList.Count}");
+        _hasAllResources = IsAllNew();
+        ForgetPass();
+
+        // An update of packages alone is not done before they have been extracted.
+        if (QX_Config.ResVersion == ServerInt(Keys.ResVersion))
+        {
+            UpdateFault.Try(() => QX_Config.UpdateDownLoadCount = 0);
+            _phase = UpdatePhase.Staged;
+        }
+        else if (!FinishUpdate(savesConfig: _hasAllResources, endsPass: true))
+        {
+            return;
+        }
+
+        if (_isExtractionAsked)
+            Compress();
+    }
+
+    /// <inheritdoc cref="ReportDone"/>
+    private bool FinishUpdate(bool savesConfig, bool endsPass = false)
+    {
+        // This writes the settings' own file, so it must not come after the server's has taken that file's place.
+        UpdateFault.Try(() => QX_Config.UpdateDownLoadCount = 0);
+        return ReportDone(savesConfig, endsPass);
+    }
+
+    /// <summary>Installs what is staged and raises <see cref="QX_UpdateStepType.Done"/>.</summary>
+    /// <param name="endsPass">The pass is over, so that its listeners may have the packages extracted.</param>
+    /// <returns>False, with the failure reported instead, when the files cannot be installed.</returns>
+    private bool ReportDone(bool savesConfig, bool endsPass)
+    {
+        if (!UpdateFault.Try(() => Install(savesConfig)))
+        {
+            ReportFailure(QX_DownloadType.downloadPkgInfo);
+            return false;
+        }
+
+        if (endsPass)
+            _phase = UpdatePhase.Staged;
+        RaiseStep(QX_UpdateStepType.Done);
+        UpdateFault.Try(QX_Tools.DeleteAllApk);
+        return true;
+    }
+
+    private void Install(bool savesConfig)
+    {
+        _installedEarly = InstallStaged();
+        if (savesConfig)
+            SaveServerConfig();
+        if (_packages.Count > 0)
+            return;
+
+        ForgetPackages();
+        QX_Tools.DelectDirectory(Keys.OtherBundlePath);
+    }
+
+    /// <summary>Copies the staged resource files into the bundle folder, and returns their entries.</summary>
+    private static Dictionary<string, QX_FileData> InstallStaged()
+    {
+        Dictionary<string, QX_FileData> installed = [];
+        if (!Directory.Exists(Keys.OtherBundlePath))
+            return installed;
+
+        // Going by the list takes in what earlier passes have staged, and leaves out whatever a killed one left lying.
+        foreach (var (name, data) in ReadLocalList())
+        {
+            var isPackage = data.hash == "" && name.EndsWith(Keys.PkgSuffix, StringComparison.Ordinal);
+            if (isPackage || !SafePath.TryJoin(Keys.OtherBundlePath, name, out var staged) || !File.Exists(staged))
+                continue;
+
+            SafeFile.Copy(staged, SafePath.Join(Keys.BundlePath, name));
+            installed.Add(name, data);
+        }
+
+        return installed;
+    }
+
+    private void SettleAfterExtraction()
+    {
+        // Resource patches are newer than packages, which may have brought older files and an older local list.
+        if (_installedEarly.Count > 0)
+        {
+            var list = ReadLocalList();
+            foreach (var (name, data) in _installedEarly)
+                list[name] = data;
+            SaveLocalList(list);
+        }
+
+        ForgetPackages();
+        Install(savesConfig: m_gameConfigBytes is not null);
+        if (m_gameConfigBytes is not null)
+            QX_Config.Config = QX_ComponentPool.Acquire<QX_ConfigUtlis>();
+    }
+
+    /// <summary>Keeps the server's game config, with the local versions while anything is left to install.</summary>
+    private void SaveServerConfig()
+    {
+        var hasPackages = _packages.Count == 0 && m_pkgVersion >= ServerInt(Keys.PkgVersion);
+        var isResBehind = QX_Config.ResVersion < ServerInt(Keys.ResVersion);
+        var hasResources = _hasAllResources || !isResBehind;
+
+        // A store without a path writes nothing, so the file changes in one step.
+        var kept = new QX_ConfigUtlis();
+        kept.Init(m_gameConfigBytes!, path: "");
+        if (!hasPackages || !hasResources)
+        {
+            kept.SetInt(Keys.GameData, Keys.PkgVersion, QX_Config.PkgVersion);
+            kept.SetInt(Keys.GameData, Keys.ResVersion, QX_Config.ResVersion);
+            if (isResBehind)
+                kept.SetInt(Keys.UserData, StartPkgKey, StartPkgVersion);
+        }
+
+        kept.Save(QX_Config.KeptPath, isForce: true);
+    }
+
+    private void ForgetPackages()
+    {
+        m_compressDir.Clear();
+        _packages.Clear();
+        _installedEarly = [];
+    }
+}

@@ -1,0 +1,70 @@
+namespace Tarnelo.Client.Tests;
+
+/// <summary>
+/// The callers of <see cref="QX_UpdateManager.Compress"/>: however often and whenever they ask, the packages are
+/// extracted one after the other, and the update ends once, after the last of them.
+/// </summary>
+public sealed class PackageHandOffTests : WholeUpdateTest
+{
+    public enum Caller
+    {
+        /// <summary>Twice, once the files are staged.</summary>
+        TwiceAfterStaging,
+
+        /// <summary>Once the files are staged, and again from a listener of each folder's extraction.</summary>
+        WhileExtracting,
+
+        /// <summary>While the lists are fetched, and again after the end.</summary>
+        BeforeAndAfter,
+    }
+
+    [AppTheory]
+    [InlineData(Caller.TwiceAfterStaging, true)]
+    [InlineData(Caller.TwiceAfterStaging, false)]
+    [InlineData(Caller.WhileExtracting, true)]
+    [InlineData(Caller.WhileExtracting, false)]
+    [InlineData(Caller.BeforeAndAfter, true)]
+    [InlineData(Caller.BeforeAndAfter, false)]
+    public void Every_package_is_installed_before_the_end_which_comes_once(Caller caller, bool isApart)
+    {
+        var isPassOver = false;
+        Listen<QX_UpdateProgressEvent>(progress => isPassOver = progress.CurrCount == progress.MaxCount);
+        if (caller == Caller.WhileExtracting)
+            Listen<QX_UpdateCompressEvent>(_ => QX_UpdateManager.Instance.Compress());
+        Launch(isApart);
+
+        BeginCheck();
+        if (caller == Caller.BeforeAndAfter)
+            QX_UpdateManager.Instance.Compress();
+        StepUntil(() => isPassOver || Keys.Contains("DownloadTimeOut"));
+        Step(2);
+        for (var i = 0; i < (caller == Caller.TwiceAfterStaging ? 2 : 1); i++)
+            QX_UpdateManager.Instance.Compress();
+        Await("UpdateCompressDone");
+
+        QX_UpdateManager.Instance.Compress();
+        Step(10);
+        Assert.Single(Keys, "UpdateCompressDone");
+        AssertUpToDate();
+    }
+
+    [AppFact]
+    public void A_second_call_neither_hides_a_failed_extraction_nor_records_its_version()
+    {
+        var package = TestPackage.Make("two", ("b.txt", "b2"), ("sub/c.txt", "c2"));
+        PublishPackage("v11", 5, "two", package[..^20]);
+        Launch();
+
+        BeginCheck();
+        Await("OnUpdateDone");
+        QX_UpdateManager.Instance.Compress();
+        QX_UpdateManager.Instance.Compress();
+        Await("DownloadTimeOut");
+        Step(10);
+
+        Assert.DoesNotContain("UpdateCompressDone", Keys);
+        Assert.Equal(QX_DownloadType.downloadPkgInfo, Messages[^1].Data.type);
+        Assert.Equal((4, 7), KeptVersions);
+        Assert.True(Directory.Exists(Files["data/OtherBundle"]));
+    }
+}
