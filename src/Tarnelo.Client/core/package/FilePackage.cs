@@ -13,11 +13,17 @@ public sealed partial class FilePackage : IDisposable
     private readonly OrderedDictionary<ulong, PackageFileIndex> _fileIndexes = [];
     private readonly byte[] _buffer = new byte[BufferSize];
     private readonly Lock _fileLocker = new();
-    private FileStream? _fs;
+    private Stream? _fs;
 
     /// <summary>Opens a package. A missing one is created when the access allows it, and is empty otherwise.</summary>
     /// <exception cref="InvalidDataException">The file is not a whole package.</exception>
     public FilePackage(string path, FileAccess access)
+        : this(path, access, file => file)
+    {
+    }
+
+    /// <param name="wrap">Gives the stream that the package goes through to its open file.</param>
+    internal FilePackage(string path, FileAccess access, Func<FileStream, Stream> wrap)
     {
         this.path = path;
         _access = access;
@@ -29,7 +35,7 @@ public sealed partial class FilePackage : IDisposable
         }
 
         // Even a package opened only for writing has to read its index.
-        _fs = new FileStream(path, FileMode.Open, access | FileAccess.Read, FileShare.Read, bufferSize: 0);
+        _fs = wrap(new FileStream(path, FileMode.Open, access | FileAccess.Read, FileShare.Read, bufferSize: 0));
         try
         {
             ReadHeader(_fs);
@@ -53,7 +59,7 @@ public sealed partial class FilePackage : IDisposable
     /// <summary>The entries by id, in the order of the index.</summary>
     public IReadOnlyDictionary<ulong, PackageFileIndex> GetAllFileIndexes() => _fileIndexes;
 
-    public FileStream? GetFileStream() => _fs;
+    public FileStream? GetFileStream() => _fs as FileStream;
 
     public byte[]? ReadFile(ulong id) => ReadFile(FindFileIndex(id));
 
