@@ -121,9 +121,13 @@ public sealed partial class FilePackage : IDisposable
     }
 
     /// <summary>
-    /// Adds or replaces a file. Bytes that fit are rewritten in place; others go to the end of the data, and the
-    /// space they leave stays unused until <see cref="FilePackageUtil.TrimPackage"/>.
+    /// Adds or replaces a file. Bytes that fit are rewritten in place; others go where the index was, and the index
+    /// moves behind them. The space they leave stays unused until <see cref="FilePackageUtil.TrimPackage"/>.
     /// </summary>
+    /// <exception cref="IOException">
+    /// The file could not be written. The package then holds what it held, or, when bytes rewritten in place were cut
+    /// short, is closed and no longer opens.
+    /// </exception>
     public PackageFileIndex UpdateFile(ulong id, uint crc32, byte[] bytes, int length)
     {
         var data = bytes.AsSpan(0, length);
@@ -132,23 +136,28 @@ public sealed partial class FilePackage : IDisposable
             if (_fs is null || !CanWrite)
                 throw new InvalidOperationException($"The package '{path}' is not open for writing.");
 
-            var entry = FindFileIndex(id) ?? new PackageFileIndex(id);
-            if (entry.dataLen < length)
+            var entry = FindFileIndex(id);
+            var next = new PackageFileIndex(id)
             {
-                if (length > int.MaxValue - _fileIndexTableOffset)
+                crc32 = crc32,
+                dataOffset = entry?.dataOffset ?? PACKAGE_HEADER_SIZE,
+                dataLen = length,
+            };
+            var indexOffset = _fileIndexTableOffset;
+            if ((entry?.dataLen ?? 0) < length)
+            {
+                if (length > int.MaxValue - indexOffset)
                     throw new IOException($"The package '{path}' cannot hold more than 2 GiB.");
-                entry.dataOffset = _fileIndexTableOffset;
-                _fileIndexTableOffset += length;
+                next.dataOffset = indexOffset;
+                indexOffset += length;
             }
 
-            entry.crc32 = crc32;
-            entry.dataLen = length;
-            _fileIndexes[id] = entry;
-
-            _fs.Position = entry.dataOffset;
-            _fs.Write(data);
-            WriteHeader(_fs);
-            WriteIndexTable(_fs);
+            Write(next, data, indexOffset);
+            if (entry is null)
+                _fileIndexes[id] = entry = next;
+            else
+                (entry.crc32, entry.dataOffset, entry.dataLen) = (next.crc32, next.dataOffset, next.dataLen);
+            _fileIndexTableOffset = indexOffset;
             return entry;
         }
     }
