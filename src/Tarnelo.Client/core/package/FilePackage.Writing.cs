@@ -63,7 +63,9 @@ public sealed partial class FilePackage
             WriteIndexOffset(file, _fileIndexTableOffset);
             file.Flush();
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        // The runtime reports a write past the process's file-size limit as an argument out of range.
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException
+            or ArgumentOutOfRangeException)
         {
             // The first failure is the one to report.
         }

@@ -125,8 +125,9 @@ public sealed partial class FilePackage : IDisposable
     /// moves behind them. The space they leave stays unused until <see cref="FilePackageUtil.TrimPackage"/>.
     /// </summary>
     /// <exception cref="IOException">
-    /// The file could not be written. The package then holds what it held, or, when bytes rewritten in place were cut
-    /// short, is closed and no longer opens.
+    /// The file could not be written (past a file-size limit, the runtime throws an argument out of range instead).
+    /// The package then holds what it held, or, when bytes rewritten in place were cut short, is closed and no longer
+    /// opens.
     /// </exception>
     public PackageFileIndex UpdateFile(ulong id, uint crc32, byte[] bytes, int length)
     {
