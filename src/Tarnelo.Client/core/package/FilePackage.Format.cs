@@ -23,6 +23,8 @@ public sealed partial class FilePackage
         stream.ReadExactly(header);
         _ver = BinaryPrimitives.ReadInt32LittleEndian(header);
         _fileIndexTableOffset = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+        if (_fileIndexTableOffset < 0)
+            throw Damaged("an update of it was cut short");
         if (_fileIndexTableOffset < PACKAGE_HEADER_SIZE || _fileIndexTableOffset > stream.Length)
             throw Damaged($"the index offset {_fileIndexTableOffset} lies outside its {stream.Length} bytes");
     }
@@ -46,18 +48,6 @@ public sealed partial class FilePackage
             stream.ReadExactly(_buffer, 0, count * PACKAGE_SINGLE_FILE_INDEX_SIZE);
             for (var i = 0; i < count; i++)
                 AddReadEntry(PackageFileIndex.Read(_buffer.AsSpan(i * PACKAGE_SINGLE_FILE_INDEX_SIZE)));
-        }
-    }
-
-    private void WriteIndexTable(Stream stream)
-    {
-        stream.Position = _fileIndexTableOffset;
-        for (var first = 0; first < _fileIndexes.Count; first += EntriesPerPiece)
-        {
-            var count = Math.Min(_fileIndexes.Count - first, EntriesPerPiece);
-            for (var i = 0; i < count; i++)
-                _fileIndexes.GetAt(first + i).Value.Write(_buffer.AsSpan(i * PACKAGE_SINGLE_FILE_INDEX_SIZE));
-            stream.Write(_buffer, 0, count * PACKAGE_SINGLE_FILE_INDEX_SIZE);
         }
     }
 

@@ -13,11 +13,17 @@ public sealed partial class FilePackage : IDisposable
     private readonly OrderedDictionary<ulong, PackageFileIndex> _fileIndexes = [];
     private readonly byte[] _buffer = new byte[BufferSize];
     private readonly Lock _fileLocker = new();
-    private FileStream? _fs;
+    private Stream? _fs;
 
     /// <summary>Opens a package. A missing one is created when the access allows it, and is empty otherwise.</summary>
     /// <exception cref="InvalidDataException">The file is not a whole package.</exception>
     public FilePackage(string path, FileAccess access)
+        : this(path, access, file => file)
+    {
+    }
+
+    /// <param name="wrap">Gives the stream that the package goes through to its open file.</param>
+    internal FilePackage(string path, FileAccess access, Func<FileStream, Stream> wrap)
     {
         this.path = path;
         _access = access;
@@ -29,7 +35,7 @@ public sealed partial class FilePackage : IDisposable
         }
 
         // Even a package opened only for writing has to read its index.
-        _fs = new FileStream(path, FileMode.Open, access | FileAccess.Read, FileShare.Read, bufferSize: 0);
+        _fs = wrap(new FileStream(path, FileMode.Open, access | FileAccess.Read, FileShare.Read, bufferSize: 0));
         try
         {
             ReadHeader(_fs);
@@ -53,7 +59,7 @@ public sealed partial class FilePackage : IDisposable
     /// <summary>The entries by id, in the order of the index.</summary>
     public IReadOnlyDictionary<ulong, PackageFileIndex> GetAllFileIndexes() => _fileIndexes;
 
-    public FileStream? GetFileStream() => _fs;
+    public FileStream? GetFileStream() => _fs as FileStream;
 
     public byte[]? ReadFile(ulong id) => ReadFile(FindFileIndex(id));
 
@@ -115,9 +121,14 @@ public sealed partial class FilePackage : IDisposable
     }
 
     /// <summary>
-    /// Adds or replaces a file. Bytes that fit are rewritten in place; others go to the end of the data, and the
-    /// space they leave stays unused until <see cref="FilePackageUtil.TrimPackage"/>.
+    /// Adds or replaces a file. Bytes that fit are rewritten in place; others go where the index was, and the index
+    /// moves behind them. The space they leave stays unused until <see cref="FilePackageUtil.TrimPackage"/>.
     /// </summary>
+    /// <exception cref="IOException">
+    /// The file could not be written (past a file-size limit, the runtime throws an argument out of range instead).
+    /// The package then holds what it held, or, when bytes rewritten in place were cut short, is closed and no longer
+    /// opens.
+    /// </exception>
     public PackageFileIndex UpdateFile(ulong id, uint crc32, byte[] bytes, int length)
     {
         var data = bytes.AsSpan(0, length);
@@ -126,23 +137,28 @@ public sealed partial class FilePackage : IDisposable
             if (_fs is null || !CanWrite)
                 throw new InvalidOperationException($"The package '{path}' is not open for writing.");
 
-            var entry = FindFileIndex(id) ?? new PackageFileIndex(id);
-            if (entry.dataLen < length)
+            var entry = FindFileIndex(id);
+            var next = new PackageFileIndex(id)
             {
-                if (length > int.MaxValue - _fileIndexTableOffset)
+                crc32 = crc32,
+                dataOffset = entry?.dataOffset ?? PACKAGE_HEADER_SIZE,
+                dataLen = length,
+            };
+            var indexOffset = _fileIndexTableOffset;
+            if ((entry?.dataLen ?? 0) < length)
+            {
+                if (length > int.MaxValue - indexOffset)
                     throw new IOException($"The package '{path}' cannot hold more than 2 GiB.");
-                entry.dataOffset = _fileIndexTableOffset;
-                _fileIndexTableOffset += length;
+                next.dataOffset = indexOffset;
+                indexOffset += length;
             }
 
-            entry.crc32 = crc32;
-            entry.dataLen = length;
-            _fileIndexes[id] = entry;
-
-            _fs.Position = entry.dataOffset;
-            _fs.Write(data);
-            WriteHeader(_fs);
-            WriteIndexTable(_fs);
+            Write(next, data, indexOffset);
+            if (entry is null)
+                _fileIndexes[id] = entry = next;
+            else
+                (entry.crc32, entry.dataOffset, entry.dataLen) = (next.crc32, next.dataOffset, next.dataLen);
+            _fileIndexTableOffset = indexOffset;
             return entry;
         }
     }

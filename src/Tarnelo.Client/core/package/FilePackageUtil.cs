@@ -29,8 +29,13 @@ public static class FilePackageUtil
         Utility.MakeSureCanSaveToPath(tempPath);
 
         CombinePackage(packagePath, tempPath);
-        File.Move(packagePath, packagePath + ".backup");
-        File.Move(tempPath, packagePath);
+        var backupPath = packagePath + ".backup";
+        if (File.Exists(backupPath))
+            throw new IOException($"The file '{backupPath}' already exists.");
+
+        // In one step, as moving the package aside first would leave a moment without one, and a package that is not
+        // there opens empty.
+        File.Replace(tempPath, packagePath, backupPath);
     }
 
     /// <summary>Writes the new and the changed files into the diff. Removals are not recorded.</summary>

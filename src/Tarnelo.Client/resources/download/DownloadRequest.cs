@@ -23,18 +23,9 @@ public sealed class DownloadRequest(string id, string url, string savePath) : Po
         _webClient = null;
     }
 
+    /// <summary>The file at the save path, if any, stays until the download is whole.</summary>
     internal void Start()
     {
-        try
-        {
-            Utility.MakeSureCanSaveToPath(savePath);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            OnCompleted(failure);
-            return;
-        }
-
         _webClient = new FileDownloader();
         _webClient.ProgressChanged += OnProgress;
         _webClient.Completed += OnCompleted;

@@ -20,7 +20,7 @@ public sealed class UnzipRequest(string id, string zipPath, string destDir) : Po
 
     public bool stopped => _stopped;
 
-    /// <summary>Waits for the worker to end after its current read. A partly written file stays.</summary>
+    /// <summary>Waits for the worker to end after its current read. The entry it was reading is not written.</summary>
     public override void Stop()
     {
         _stopped = true;
@@ -58,10 +58,10 @@ public sealed class UnzipRequest(string id, string zipPath, string destDir) : Po
             if (name.EndsWith('/') || !SafePath.TryJoin(destDir, name, out var path))
                 continue;
 
-            Utility.MakeSureCanSaveToPath(path);
+            // Beside the file it replaces, which stays until the entry has been read whole and found sound.
             using var input = entry.Open();
-            using var output = File.Create(path);
-            var summed = new Crc32Stream(output);
+            using var output = new FileReplacement(path);
+            var summed = new Crc32Stream(output.Stream);
             while (!stopped && input.ReadAtLeast(buffer, BufferSize, throwOnEndOfStream: false) is > 0 and var count)
             {
                 summed.Write(buffer, 0, count);
@@ -71,8 +71,10 @@ public sealed class UnzipRequest(string id, string zipPath, string destDir) : Po
                     $"file = {name}, position = {file.Position}");
             }
 
-            if (!stopped)
-                Utility.CheckEntrySum(name, summed.Crc, entry.Crc32);
+            if (stopped)
+                break;
+            Utility.CheckEntrySum(name, summed.Crc, entry.Crc32);
+            output.Commit();
         }
     }
 }

@@ -95,10 +95,12 @@ public sealed class WebHelperTests : DownloadTest
     }
 
     [AppTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_managed_download_reports_full_progress_and_then_its_end(bool isCut)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_managed_download_reports_full_progress_and_then_its_end(bool isCut, bool hadFile)
     {
+        byte[]? old = hadFile ? File.ReadAllBytes(Files.Write("new/file", "old")) : null;
         Server.OnRequest = (_, reply) => reply.CutAfter = isCut ? 10 : null;
         var manager = Add<DownloadManager>();
         manager.onDownloadStart = (id, _, _) => _heard.Add(id);
@@ -110,7 +112,7 @@ public sealed class WebHelperTests : DownloadTest
         Step(3);
 
         Assert.Equal(["id", 1f, isCut], [_heard[0], .. _heard[^2..]]);
-        Assert.Equal(isCut ? null : Body, File.Exists(Files["new/file"]) ? File.ReadAllBytes(Files["new/file"]) : null);
+        Assert.Equal(isCut ? old : Body, File.Exists(Files["new/file"]) ? File.ReadAllBytes(Files["new/file"]) : null);
     }
 
     [AppFact]
@@ -130,9 +132,30 @@ public sealed class WebHelperTests : DownloadTest
         Assert.Equal(true, Await(() => manager.Unzip("", Files["missing.zip"], Files["out"])));
     }
 
-    [AppFact]
-    public void A_stopped_unzip_ends_after_its_current_read_without_an_error()
+    [AppTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_entry_leaves_the_file_that_was_there(bool isDeflated)
     {
+        Files.Write("out/a/b", "old");
+        var zip = isDeflated ? TestZip.Deflated(("a/b", Body), ("c", Body)) : TestZip.Stored(("a/b", Body), ("c", Body));
+        var data = zip.AsSpan(30 + "a/b".Length, 100);
+        if (isDeflated)
+            data[40..60].Fill(0xA5);
+        else
+            data[^1] ^= 1;
+        var manager = Add<UnzipManager>();
+        manager.onUnzipFinish = (_, _, _, error) => _heard.Add(error);
+
+        Assert.Equal(true, Await(() => manager.Unzip("", Files.Write("damaged.zip", zip), Files["out"])));
+        Assert.Equal("old", File.ReadAllText(Files["out/a/b"]));
+        Assert.Equal(["b"], Directory.GetFileSystemEntries(Files["out/a"]).Select(Path.GetFileName));
+    }
+
+    [AppFact]
+    public void A_stopped_unzip_ends_after_its_current_read_without_an_error_and_keeps_the_old_file()
+    {
+        Files.Write("out/large", "old");
         var zip = Files.Write("a.zip", TestZip.Stored(("large", new byte[5 << 20])));
         var started = new TaskCompletionSource<UnzipRequest>();
         var reading = new TaskCompletionSource();
@@ -147,7 +170,9 @@ public sealed class WebHelperTests : DownloadTest
 
         request.Stop();
 
-        Assert.Equal((true, false, 2 << 20), (request.isDone, request.error, new FileInfo(Files["out/large"]).Length));
+        Assert.Equal((true, false, 2 << 20), (request.isDone, request.error, request.unzippedSize));
+        Assert.Equal(["large"], Directory.GetFileSystemEntries(Files["out"]).Select(Path.GetFileName));
+        Assert.Equal("old", File.ReadAllText(Files["out/large"]));
     }
 
     private static T Add<T>()
