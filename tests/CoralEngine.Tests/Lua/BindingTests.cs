@@ -163,7 +163,9 @@ public sealed class BindingTests : StateTest
         Assert.True(name.TryCall(Lua, 1, 2.5f));
         Run("Game.Battle.Report = function(kind) table.insert(heard, 'new ' .. kind) end");
         Assert.True(name.TryCall(Lua, 2, 0));
-        Run("Game = setmetatable({}, { __index = { Battle = { Report = function() table.insert(heard, 'held') end } } })");
+        Run("""
+            Game = setmetatable({}, { __index = { Battle = { Report = function() table.insert(heard, "held") end } } })
+            """);
         Assert.True(name.TryCall(Lua, 3, 0, 0, 0, 0));
         Assert.Equal(["1 2.5", "new 2", "held"], Take("heard"));
         Assert.Equal(0, AllocatedBy(() => name.TryCall(Lua, 4, 5, 6, 7f, 8f)));
