@@ -27,6 +27,16 @@ internal readonly ref struct LuaCall
             Fail();
     }
 
+    /// <summary>
+    /// Runs a function that gives another, and leaves that one in its place to be called by the next
+    /// <see cref="Run(int)"/>. False when it gives something else.
+    /// </summary>
+    public bool RunToFunction()
+    {
+        Run(1);
+        return Stack.KindOf(FirstResult) == LuaKind.Function;
+    }
+
     public T? Run<T>()
     {
         Run(1);

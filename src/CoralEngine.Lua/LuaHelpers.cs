@@ -10,6 +10,7 @@ internal sealed class LuaHelpers
     public int Refill { get; set; }
     public int Length { get; set; }
     public int Lookup { get; set; }
+    public int Finder { get; set; }
     public int Preload { get; set; }
     public int Run { get; set; }
 

@@ -68,6 +68,7 @@ public sealed unsafe partial class LuaState
         Helpers.Refill = KeepShared("refill");
         Helpers.Length = KeepShared("length");
         Helpers.Lookup = KeepShared("lookup");
+        Helpers.Finder = KeepShared("finder");
         Helpers.Preload = KeepShared("preload");
         Helpers.Run = KeepShared("run");
     }

@@ -146,6 +146,16 @@ public sealed partial class LuaState : IDisposable
         return call.RunForAll();
     }
 
+    /// <summary>A function that looks up a global function by a dotted name each time that it is called.</summary>
+    internal LuaFunction GetFinder(string name)
+    {
+        ThrowIfDisposed();
+        using var call = new LuaCall(this, Helpers.Finder);
+        call.Push(name);
+        call.Push("function");
+        return call.Run<LuaFunction>()!;
+    }
+
     private T? Lookup<T>(string name, string kind)
     {
         ThrowIfDisposed();

@@ -69,21 +69,41 @@ function shared.length(table)
     return #table
 end
 
-local function follow(path)
-    local value = _G
+local function split(path)
+    local names = {}
     for name in gmatch(path, "[^.]+") do
+        names[#names + 1] = name
+    end
+    return names
+end
+
+local function follow(names)
+    local value = _G
+    for i = 1, #names do
         if type(value) ~= "table" then
             return nil
         end
-        value = value[name]
+        value = value[names[i]]
     end
     return value
 end
 
-function shared.lookup(path, kind)
+local function seek(names, kind)
     -- Scripts that forbid unknown globals answer a missing name with an error.
-    local ok, value = pcall(follow, path)
+    local ok, value = pcall(follow, names)
     return ok and type(value) == kind and value or nil
+end
+
+function shared.lookup(path, kind)
+    return seek(split(path), kind)
+end
+
+--- The same look-up, as a function that repeats it whenever it is called, with the path cut into names only once.
+function shared.finder(path, kind)
+    local names = split(path)
+    return function()
+        return seek(names, kind)
+    end
 end
 
 function shared.preload(module, open)

@@ -153,6 +153,48 @@ public sealed class BindingTests : StateTest
     }
 
     [AppFact]
+    public void A_function_by_its_dotted_name_is_found_anew_for_each_call_without_allocating()
+    {
+        var name = new LuaFunctionName("Game.Battle.Report");
+        Run("""
+            heard, Game = {}, { Battle = {} }
+            function Game.Battle.Report(kind, x) table.insert(heard, kind .. " " .. x) end
+            """);
+        Assert.True(name.TryCall(Lua, 1, 2.5f));
+        Run("Game.Battle.Report = function(kind) table.insert(heard, 'new ' .. kind) end");
+        Assert.True(name.TryCall(Lua, 2, 0));
+        Run("""
+            Game = setmetatable({}, { __index = { Battle = { Report = function() table.insert(heard, "held") end } } })
+            """);
+        Assert.True(name.TryCall(Lua, 3, 0, 0, 0, 0));
+        Assert.Equal(["1 2.5", "new 2", "held"], Take("heard"));
+        Assert.Equal(0, AllocatedBy(() => name.TryCall(Lua, 4, 5, 6, 7f, 8f)));
+        Assert.Equal(["held", "held"], Take("heard"));
+
+        // Missing, not a function, or behind a table that refuses unknown names: nothing is called.
+        foreach (var game in new[] { "nil", "{ Battle = 5 }", "{ Battle = { Report = {} } }",
+            "setmetatable({}, { __index = function(_, key) error('no ' .. key) end })" })
+        {
+            Run($"Game = {game}");
+            Assert.False(name.TryCall(Lua, 1, 2));
+        }
+
+        Run("Game = { Battle = { Report = function() error('oops') end } }");
+        Assert.Contains("oops", Assert.Throws<LuaScriptException>(() => name.TryCall(Lua, 1, 2)).Message);
+
+        // The same name serves another state, and fails cleanly on one that has ended.
+        var other = new LuaState();
+        other.Run("Game = { Battle = { Report = function(kind) answer = kind end } }");
+        Assert.True(name.TryCall(other, 9, 0));
+        Assert.Equal(9, (double)other.Run("return answer")[0]!);
+        other.Dispose();
+        Assert.Throws<LuaScriptException>(() => name.TryCall(other, 1, 2));
+        Run("Game.Battle.Report = function(kind) table.insert(heard, 'back ' .. kind) end");
+        Assert.True(name.TryCall(Lua, 1, 2));
+        Assert.Equal(["back 1"], Take("heard"));
+    }
+
+    [AppFact]
     public void Value_types_compute_as_the_engine_does()
     {
         Check("""

@@ -108,6 +108,12 @@ public class KvelBaseEntity : QX_IComponent
         InitFrameCount = 0;
     }
 
+    /// <summary>
+    /// Makes a destroyed record as a new one is, for adopting an object. Only its life goes on, so that what held
+    /// the last entity can tell it from the next.
+    /// </summary>
+    internal virtual void Renew() => (m_active, m_poolCallback, IsDie) = (true, null, false);
+
     /// <summary>Called when the model is not there yet.</summary>
     protected virtual void AwaitModel()
     {

@@ -37,6 +37,15 @@ public abstract partial class KvelRenderedEntity : KvelBaseEntity
 
     protected abstract void OnPlayChanged(bool active);
 
+    internal override void Renew()
+    {
+        base.Renew();
+        (isInitPos, logicFrameCount, Depth) = (false, 0, -1);
+        (_isBulletReflect, _reflectPos) = (false, default);
+        (m_renderDesPos, m_renderMoveStartTime, m_renderMoveTime) = (default, 0, 0);
+        (m_moveDir, m_moveSpeed) = (default, 1);
+    }
+
     protected override void AwaitModel()
     {
         m_gameObject = KvelEntityManager.GetNewGameObject();

@@ -31,6 +31,18 @@ public sealed class QX_LuaManager : LuaClient
         return function?.CallWithResults(args);
     }
 
+    /// <summary>
+    /// Calls a function that is looked up by its name at each call, as above, but allocates nothing and drops the
+    /// results. False when it is missing.
+    /// </summary>
+    public bool CallFunction<T1, T2>(LuaFunctionName function, T1 first, T2 second) =>
+        luaState is { } state && function.TryCall(state, first, second) || IsMissing(function);
+
+    /// <inheritdoc cref="CallFunction{T1, T2}"/>
+    public bool CallFunction<T1, T2, T3, T4, T5>(
+        LuaFunctionName function, T1 first, T2 second, T3 third, T4 fourth, T5 fifth) =>
+        luaState is { } state && function.TryCall(state, first, second, third, fourth, fifth) || IsMissing(function);
+
     /// <summary>Frees all that can be freed: unused assets, managed garbage and Lua garbage.</summary>
     public void GC()
     {
@@ -55,6 +67,12 @@ public sealed class QX_LuaManager : LuaClient
         _isReporting = true;
         Guarded.Raise(() => CallFunction("__G__TRACKBACK__", message, trace));
         _isReporting = false;
+    }
+
+    private static bool IsMissing(LuaFunctionName function)
+    {
+        Log.Error($"func is null! moduleFuncName = {function.Name}");
+        return false;
     }
 
     protected override LuaFileUtils InitLoader() => LuaFileUtils.Instance;

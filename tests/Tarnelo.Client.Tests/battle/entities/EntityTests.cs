@@ -22,6 +22,49 @@ public sealed class EntityTests : BattleTest
     }
 
     [AppFact]
+    public void An_adopted_record_is_used_again_as_good_as_new_and_a_shot_adopted_and_destroyed_allocates_nothing()
+    {
+        var (fishModel, bulletModel) = (new SceneObject("fish"), new SceneObject("bullet"));
+        new SceneObject("circle", fishModel.Transform).AddComponent<KvelCollider>().radius = 20;
+        Fish(0, 0);
+        var fish = KvelBridge.GameObjectToFishEntity(fishModel, Model7);
+        var bullet = KvelBridge.GameObjectToBulletEntity(bulletModel);
+        var (fishRecord, bulletRecord) =
+            (KvelEntityManager.GetFishByInstanceID(fish), KvelEntityManager.GetBulletByInstanceID(bullet));
+        KvelBridge.SetFishIsDeath(fish, true);
+        KvelBridge.SetFishIsInShow(fish, true);
+        KvelBridge.SetFishDepth(fish, 5);
+        KvelBridge.SetBulletHitType(bullet, BulletHitType.MultiCount);
+        KvelBridge.SetBulletData(bullet, """{ "m_dir_x": 1, "m_speed": 1, "rect_max_x": 1, "rect_max_y": 1 }""", 0);
+        StepBattle(3);
+        Assert.True(KvelBridge.Destroy(fish) && KvelBridge.Destroy(bullet));
+
+        // The same records, with nothing of their last entities: the fish is in play, placed and deep as a new one
+        // is, and the bullet is a normal one that stops at its first fish, not going on to the older one.
+        fish = KvelBridge.GameObjectToFishEntity(fishModel, Model7);
+        var fresh = KvelBridge.GameObjectToFishEntity(new SceneObject("fish"), Model7);
+        bullet = KvelBridge.GameObjectToBulletEntity(bulletModel);
+        Assert.Same(fishRecord, KvelEntityManager.GetFishByInstanceID(fish));
+        Assert.Same(bulletRecord, KvelEntityManager.GetBulletByInstanceID(bullet));
+        Assert.Equal(
+            (KvelBridge.GetFishDepth(fresh), KvelBridge.GetPosition(fresh)),
+            (KvelBridge.GetFishDepth(fish), KvelBridge.GetPosition(fish)));
+        KvelBridge.Destroy(fresh);
+        KvelBridge.SetPosition(fish, 0, 0, 0);
+        StepBattle();
+        TakeReports();
+        KvelBridge.SetBulletData(bullet, "{}", 0);
+        StepBattle();
+        Assert.Equal([Hit(bullet, fish, 0, 0)], TakeReports());
+
+        Assert.Equal(0, AllocatedBy(() =>
+        {
+            KvelBridge.Destroy(bullet);
+            bullet = KvelBridge.GameObjectToBulletEntity(bulletModel);
+        }));
+    }
+
+    [AppFact]
     public void A_destroyed_fish_gives_back_its_model_and_its_record_which_keeps_its_flags()
     {
         var first = KvelBridge.CreateFishEntity(Model7);

@@ -8,23 +8,34 @@ public sealed partial class KvelEntityManager
 
     private const string ReportFunction = "FishBattle.SendMsg";
 
+    /// <summary>Looked up for each report, since a script may replace it or its table at any time.</summary>
+    private static readonly LuaFunctionName Reporter = new(ReportFunction);
+
     private static LuaFunction? _fishBattleSendMsgFunc;
 
-    public static void SendMsg(int command, int bulletID, int fishID, float x, float y) =>
-        Report(command, bulletID, fishID, x, y);
+    /// <summary>A script that fails on one report must not cost the other bullets their step.</summary>
+    public static void SendMsg(int command, int bulletID, int fishID, float x, float y)
+    {
+        try
+        {
+            luaManager!.CallFunction(Reporter, command, bulletID, fishID, x, y);
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error);
+        }
+    }
 
     /// <summary>Unlike the other forms, it keeps the function that it has found.</summary>
     public static void SendMsg(int command, int bulletID, int fishID) => Guarded.Raise(() =>
         luaManager!.GetLuaFunction(ReportFunction, ref _fishBattleSendMsgFunc)?.Call(command, bulletID, fishID));
 
-    public static void SendMsg(int command, int cannonID) => Report(command, cannonID);
-
-    /// <summary>A script that fails on one report must not cost the other bullets their step.</summary>
-    private static void Report(params ReadOnlySpan<object?> message)
+    /// <inheritdoc cref="SendMsg(int, int, int, float, float)"/>
+    public static void SendMsg(int command, int cannonID)
     {
         try
         {
-            luaManager!.CallFunction(ReportFunction, message);
+            luaManager!.CallFunction(Reporter, command, cannonID);
         }
         catch (Exception error)
         {

@@ -140,10 +140,26 @@ public sealed partial class KvelEntityManager
             return;
 
         // Adoption never takes from the pool, which would otherwise grow by a record for every fish and every shot.
-        if (entity.IsAdopted)
-            entity.Clear();
-        else
+        // It takes its own spares, so that a shot adopted in every frame makes no garbage.
+        if (!entity.IsAdopted)
+        {
             QX_ComponentPool.Release(entity);
+            return;
+        }
+
+        entity.Clear();
+        switch (entity)
+        {
+            case KvelBaseBulletEntity bullet:
+                AdoptedSpares<KvelBaseBulletEntity>.Records.Push(bullet);
+                break;
+            case KvelBaseFishEntity fish:
+                AdoptedSpares<KvelBaseFishEntity>.Records.Push(fish);
+                break;
+            default:
+                AdoptedSpares<KvelBaseEntity>.Records.Push(entity);
+                break;
+        }
     }
 
     private static T Take<T>(List<T> records)
@@ -151,8 +167,14 @@ public sealed partial class KvelEntityManager
         Enlist(records, QX_ComponentPool.Acquire<T>());
 
     private static T Adopt<T>(List<T> records)
-        where T : KvelBaseEntity, new() =>
-        Enlist(records, new T { IsAdopted = true });
+        where T : KvelBaseEntity, new()
+    {
+        if (!AdoptedSpares<T>.Records.TryPop(out var record))
+            record = new T { IsAdopted = true };
+        else
+            record.Renew();
+        return Enlist(records, record);
+    }
 
     private static T Enlist<T>(List<T> records, T record)
     {

@@ -209,4 +209,59 @@ public sealed class HitTests : BattleTest
             manager.Update();
         }));
     }
+
+    [AppFact]
+    public void Steps_full_of_hits_and_rebound_reports_allocate_nothing()
+    {
+        // Bullets at rest over fish of every priority, and outside their rectangles, where each step rebounds them.
+        for (var i = 0; i < 12; i++)
+        {
+            var fish = Fish(100 * i, 0, new() { collision_i = i % 4, model_id_i = i == 5 ? 1009 : 7 }, [0, 30, -30]);
+            Bullet(100 * i, 5, new() { radius = 10 }, target: i % 4 == 1 ? fish : 0, hitType: (BulletHitType)(i % 3));
+            Bullet(-1100 - i, 100 * i, new() { reflect = 1, reBoundMessage = 1, m_cannonID = i });
+        }
+
+        StepBattle();
+        var perStep = TakeReports();
+        Assert.Contains(perStep, report => report.StartsWith("600001 "));
+        Assert.Contains("700006 11", perStep);
+
+        // Whole frames, since a fish touched by a ContinueCheck bullet is reported again only once time goes on.
+        Assert.Equal(0, AllocatedBy(() => StepBattle(3)));
+        Assert.Equal([.. Enumerable.Repeat(perStep, 6).SelectMany(step => step)], TakeReports());
+    }
+
+    [AppFact]
+    public void The_report_function_is_looked_up_by_its_dotted_name_for_every_report()
+    {
+        var fish = Fish(0, 0);
+        var bullet = Bullet(0, 0, hitType: BulletHitType.MultiCount);
+        Bullet(-2000, 0, new() { reflect = 1, reBoundMessage = 1, m_cannonID = 4 });
+
+        // The rebound comes first. Its report puts a table in place that holds the function only through its
+        // metatable, and that function puts the first table back.
+        Run("""
+            heard, first = {}, FishBattle
+            function OnReport()
+                OnReport = nil
+                FishBattle = setmetatable({}, { __index = { SendMsg = function(...)
+                    table.insert(heard, table.concat({ ... }, " "))
+                    FishBattle = first
+                end } })
+            end
+            """);
+        StepBattle();
+        Assert.Equal(["700006 4"], TakeReports());
+        Assert.Equal([Hit(bullet, fish, 0, 0)], Take("heard"));
+
+        StepBattle();
+        Assert.Equal(["700006 4", Hit(bullet, fish, 0, 0)], TakeReports());
+
+        // Without the function, or under a global table that refuses unknown names, reports are lost and logged.
+        Run("FishBattle = 5");
+        StepBattle();
+        Run("FishBattle = nil; setmetatable(_G, { __index = function(_, name) error('no ' .. name) end })");
+        StepBattle();
+        Assert.Equal(Enumerable.Repeat("func is null! moduleFuncName = FishBattle.SendMsg", 4), Errors);
+    }
 }
