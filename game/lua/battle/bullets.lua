@@ -28,7 +28,7 @@ function Bullets:launch(weapon, from, direction, target)
     local animator = model:GetComponent(CoralEngine.Animator)
     if animator then animator.Enabled = true end
 
-    -- A homing bullet that arrives counts as touching every fish, so only those that stop at one fish may home.
+    -- Only the weapons that stop at their first fish home; the others sweep through whatever lies in their way.
     local homes = target and weapon.hitType == BulletHitType.Normal
     Bridge.SetBulletHitType(id, weapon.hitType)
     Bridge.SetBulletData(id, json.encode {
