@@ -108,6 +108,21 @@ public sealed class ProtobufTests : StateTest
         """);
 
     [AppFact]
+    public void A_message_is_encoded_without_garbage_under_a_name_found_as_before()
+    {
+        Run("""point = { x = -2, label = "hi" } function Encode() return pb.encode("t.All.Point", point) end""");
+        using var encode = Lua.GetFunction("Encode")!;
+
+        Assert.Equal(0, AllocatedBy(() => encode.Call()));
+        Check("""
+            pb.encode(".t.All.Point", point) == pb.encode("t.All.Point", point)   => true
+            pb.decode(".t.All.Point", pb.encode("t.All.Point", point)).label      => 'hi'
+            pb.encode("t.All.Nothing", {})                                       !! the type 't.All.Nothing' is not loaded
+            pb.encode(5, {})                                                     !! the type '5' is not loaded
+            """);
+    }
+
+    [AppFact]
     public void Wire_values_can_be_written_and_read_by_hand() => Check("""
         bytes = require("pb.buffer").new():tag(1, 0):write("sint32", -2):tag(2, 2):write("string", "hi"):result()
         bytes == pb.encode("t.All.Point", { x = -2, label = "hi" })   => true
