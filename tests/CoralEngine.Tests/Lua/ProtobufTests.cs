@@ -108,13 +108,22 @@ public sealed class ProtobufTests : StateTest
         """);
 
     [AppFact]
-    public void A_message_is_encoded_without_garbage_under_a_name_found_as_before()
+    public void A_message_is_encoded_and_decoded_without_garbage_under_a_name_found_as_before()
     {
-        Run("""point = { x = -2, label = "hi" } function Encode() return pb.encode("t.All.Point", point) end""");
+        Run("""
+            point = { x = -2, label = "hi" }
+            function Encode() return pb.encode("t.All.Point", point) end
+            function Decode() return pb.decode("t.All.Point", "\8\3\18\2hi").x end
+            """);
         using var encode = Lua.GetFunction("Encode")!;
+        using var decode = Lua.GetFunction("Decode")!;
 
         Assert.Equal(0, AllocatedBy(() => encode.Call()));
+        Assert.Equal(0, AllocatedBy(() => decode.Call()));
         Check("""
+            pb.decode("t.All.Point", "\11\8\1\12\8\3").x                          => -2
+            pb.decode("t.All.Point", "\8\131\0\18\2hi").label                      => 'hi'
+            pb.decode("t.All.Point", "\8\3\18\3hi")                                 !! InvalidProtocolBufferException
             pb.encode(".t.All.Point", point) == pb.encode("t.All.Point", point)   => true
             pb.decode(".t.All.Point", pb.encode("t.All.Point", point)).label      => 'hi'
             pb.encode("t.All.Nothing", {})                                       !! the type 't.All.Nothing' is not loaded

@@ -10,6 +10,7 @@ internal sealed class ProtobufModule
 
     private readonly ProtoSchema _schema = new();
     private readonly ProtoEncoder _encoder = new();
+    private readonly PlainWireReader _plain = new();
 
     public void Open(LuaState state) => state.RunStartScript(
         "protobuf.lua",
@@ -64,7 +65,7 @@ internal sealed class ProtobufModule
         var type = ScalarAt(lua, 1);
         var offset = lua.Get<int>(3);
         var rest = lua.GetBytes(2)[offset..];
-        var input = new CodedInputStream(rest[..Math.Min(rest.Length, LongestScalar)].ToArray());
+        var input = new CodedInput(new(rest[..Math.Min(rest.Length, LongestScalar)].ToArray()));
         ProtoScalars.Push(lua, type, ProtoScalars.Read(input, ProtoScalars.WireTypeOf(type)));
         lua.Push(offset + input.Position);
         return 2;
@@ -104,8 +105,22 @@ internal sealed class ProtobufModule
         var bytes = lua.GetBytes(2);
         var data = ArrayPool<byte>.Shared.Rent(bytes.Length);
         bytes.CopyTo(data);
-        new ProtoDecoder(lua, data, bytes.Length).Push(message);
-        ArrayPool<byte>.Shared.Return(data);
+        var top = lua.Count;
+        try
+        {
+            new ProtoDecoder<PlainWireReader>(lua, data, bytes.Length, _plain.Over(data, bytes.Length)).Push(message);
+        }
+        catch (PlainWireReader.Irregular)
+        {
+            lua_settop(lua.Thread, top);
+            var input = new CodedInput(new CodedInputStream(data, 0, bytes.Length));
+            new ProtoDecoder<CodedInput>(lua, data, bytes.Length, input).Push(message);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(data);
+        }
+
         return 1;
     }
 
