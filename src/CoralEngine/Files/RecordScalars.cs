@@ -28,7 +28,8 @@ public sealed class RecordScalars<T>
     public RecordScalars<T> Double(string name, Action<T, double> set) =>
         Add(new DoubleField(name, set, (double)Initial(name)));
 
-    public RecordScalars<T> Bool(string name, Action<T, bool> set) => Add(new BoolField(name, set, (bool)Initial(name)));
+    public RecordScalars<T> Bool(string name, Action<T, bool> set) =>
+        Add(new BoolField(name, set, (bool)Initial(name)));
 
     public RecordScalars<T> Text(string name, Action<T, string?> set) =>
         Add(new TextField(name, set, (string?)SavedMember.Of(typeof(T)).First(m => m.Name == name).Get(_new)));

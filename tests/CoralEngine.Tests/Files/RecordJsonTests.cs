@@ -90,7 +90,8 @@ public sealed class RecordJsonTests
             RecordJson.Read(json, spare, Scalars.Setters);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal((12, -3L, 0.70710677f, 2.5, true, "", 7), (spare.i, spare.l, spare.f, spare.d, spare.b, spare.s, spare.n));
+        Assert.Equal(
+            (12, -3L, 0.70710677f, 2.5, true, "", 7), (spare.i, spare.l, spare.f, spare.d, spare.b, spare.s, spare.n));
     }
 
     [Fact]
@@ -98,7 +99,8 @@ public sealed class RecordJsonTests
     {
         var partial = new RecordScalars<Scalars>().Int(nameof(Scalars.i), (r, v) => r.i = v);
         Assert.Throws<InvalidOperationException>(() => RecordJson.Read("{}"u8, new Scalars(), partial));
-        Assert.ThrowsAny<InvalidCastException>(() => new RecordScalars<Scalars>().Int(nameof(Scalars.l), (r, v) => r.i = v));
+        Assert.ThrowsAny<InvalidCastException>(
+            () => new RecordScalars<Scalars>().Int(nameof(Scalars.l), (r, v) => r.i = v));
     }
 
     private static string Outcome(Func<Scalars> read)

@@ -121,13 +121,13 @@ public sealed class ProtobufTests : StateTest
         Assert.Equal(0, AllocatedBy(() => encode.Call()));
         Assert.Equal(0, AllocatedBy(() => decode.Call()));
         Check("""
-            pb.decode("t.All.Point", "\11\8\1\12\8\3").x                          => -2
+            pb.decode("t.All.Point", "\11\8\1\12\8\3").x                           => -2
             pb.decode("t.All.Point", "\8\131\0\18\2hi").label                      => 'hi'
-            pb.decode("t.All.Point", "\8\3\18\3hi")                                 !! InvalidProtocolBufferException
-            pb.encode(".t.All.Point", point) == pb.encode("t.All.Point", point)   => true
-            pb.decode(".t.All.Point", pb.encode("t.All.Point", point)).label      => 'hi'
-            pb.encode("t.All.Nothing", {})                                       !! the type 't.All.Nothing' is not loaded
-            pb.encode(5, {})                                                     !! the type '5' is not loaded
+            pb.decode("t.All.Point", "\8\3\18\3hi")                                !! InvalidProtocolBufferException
+            pb.encode(".t.All.Point", point) == pb.encode("t.All.Point", point)    => true
+            pb.decode(".t.All.Point", pb.encode("t.All.Point", point)).label       => 'hi'
+            pb.encode("t.Nothing", {})                                             !! the type 't.Nothing' is not loaded
+            pb.encode(5, {})                                                       !! the type '5' is not loaded
             """);
     }
 

@@ -99,7 +99,8 @@ public sealed class ConnectionManagerTests : ScriptTest
 
         Assert.Equal(0, AllocatedBy(() => send.Call(1)));
         send.Call(2);
-        Assert.Equal(["hit \0 1", "hit \0 1", "hit 2"], new[] { peer.ReceiveText()!, peer.ReceiveText()!, peer.ReceiveText()! });
+        Assert.Equal(
+            ["hit \0 1", "hit \0 1", "hit 2"], new[] { peer.ReceiveText()!, peer.ReceiveText()!, peer.ReceiveText()! });
     }
 
     [AppFact]
