@@ -22,7 +22,7 @@ internal sealed class StringConverter : LuaConverter<string>
 
         // Reading a number as text changes it in place, which would derail a walk over a table's keys.
         lua_pushvalue(lua.Thread, index);
-        value = lua.TextAt(-1);
+        value = ShortTexts.Of(lua.BytesAt(-1));
         lua.Pop();
         return true;
     }

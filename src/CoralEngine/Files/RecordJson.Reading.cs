@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 using System.Text.Json;
 
 namespace CoralEngine;
@@ -21,6 +22,17 @@ public static partial class RecordJson
             throw new JsonException(error.Message, error);
         }
     }
+
+    /// <summary>
+    /// Reads a record as <see cref="Read{T}(string)"/> does, from UTF-8. A plain object of numbers and booleans is read
+    /// into <paramref name="spare"/> without garbage; anything else is left to the general reader, which makes a new
+    /// record. Either way the spare may have changed, so it must be one that nothing else holds.
+    /// </summary>
+    /// <returns>The spare, or the new record.</returns>
+    /// <exception cref="JsonException">The text is not JSON, or a value does not fit its field.</exception>
+    public static T Read<T>(ReadOnlySpan<byte> json, T spare, RecordScalars<T> scalars)
+        where T : class, new() =>
+        scalars.TryRead(json, spare) ? spare : Read<T>(Encoding.UTF8.GetString(json));
 
     private static object ReadRecord(JsonElement json, object record, string name)
     {

@@ -153,6 +153,20 @@ public sealed class BindingTests : StateTest
     }
 
     [AppFact]
+    public void A_short_text_that_a_script_passes_again_and_again_becomes_a_string_once_and_each_stays_its_own()
+    {
+        var root = new SceneObject("root").Transform;
+        var children = Enumerable.Range(0, 600).Select(i => new SceneObject($"{i}", root).Transform).ToArray();
+        Run("root = ... function Find(path) return root:Find(path) end", root);
+        using var find = Lua.GetFunction("Find")!;
+
+        Assert.Equal(0, AllocatedBy(() => find.Invoke<string, Transform>("599")));
+        Assert.All(children, child => Assert.Same(child, find.Invoke<string, Transform>(child.Name)));
+        Assert.Same(children[7], Eval<Transform>("root:Find(7)"));
+        Assert.Null(Eval<Transform>("root:Find('" + new string('1', 65) + "')"));
+    }
+
+    [AppFact]
     public void A_function_by_its_dotted_name_is_found_anew_for_each_call_without_allocating()
     {
         var name = new LuaFunctionName("Game.Battle.Report");

@@ -108,6 +108,30 @@ public sealed class ProtobufTests : StateTest
         """);
 
     [AppFact]
+    public void A_message_is_encoded_and_decoded_without_garbage_under_a_name_found_as_before()
+    {
+        Run("""
+            point = { x = -2, label = "hi" }
+            function Encode() return pb.encode("t.All.Point", point) end
+            function Decode() return pb.decode("t.All.Point", "\8\3\18\2hi").x end
+            """);
+        using var encode = Lua.GetFunction("Encode")!;
+        using var decode = Lua.GetFunction("Decode")!;
+
+        Assert.Equal(0, AllocatedBy(() => encode.Call()));
+        Assert.Equal(0, AllocatedBy(() => decode.Call()));
+        Check("""
+            pb.decode("t.All.Point", "\11\8\1\12\8\3").x                           => -2
+            pb.decode("t.All.Point", "\8\131\0\18\2hi").label                      => 'hi'
+            pb.decode("t.All.Point", "\8\3\18\3hi")                                !! InvalidProtocolBufferException
+            pb.encode(".t.All.Point", point) == pb.encode("t.All.Point", point)    => true
+            pb.decode(".t.All.Point", pb.encode("t.All.Point", point)).label       => 'hi'
+            pb.encode("t.Nothing", {})                                             !! the type 't.Nothing' is not loaded
+            pb.encode(5, {})                                                       !! the type '5' is not loaded
+            """);
+    }
+
+    [AppFact]
     public void Wire_values_can_be_written_and_read_by_hand() => Check("""
         bytes = require("pb.buffer").new():tag(1, 0):write("sint32", -2):tag(2, 2):write("string", "hi"):result()
         bytes == pb.encode("t.All.Point", { x = -2, label = "hi" })   => true

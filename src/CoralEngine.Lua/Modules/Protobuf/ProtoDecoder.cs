@@ -1,12 +1,12 @@
-using Google.Protobuf;
 using static Google.Protobuf.WireFormat;
 
 namespace CoralEngine.Lua;
 
 /// <summary>Turns one message into a table. Fields that the type does not know are skipped.</summary>
-internal readonly struct ProtoDecoder(LuaStack lua, byte[] data, int length)
+internal readonly struct ProtoDecoder<TInput>(LuaStack lua, byte[] data, int length, TInput input)
+    where TInput : IProtoInput
 {
-    private readonly CodedInputStream _input = new(data, 0, length);
+    private readonly TInput _input = input;
 
     public void Push(ProtoMessage message)
     {

@@ -1,4 +1,3 @@
-using Google.Protobuf;
 using static Google.Protobuf.WireFormat;
 
 namespace CoralEngine.Lua;
@@ -49,7 +48,8 @@ internal static class ProtoScalars
         _ => lua.Return((int)bits),
     };
 
-    public static ulong Read(CodedInputStream input, WireType wireType) => wireType switch
+    public static ulong Read<TInput>(TInput input, WireType wireType)
+        where TInput : IProtoInput => wireType switch
     {
         WireType.Fixed32 => input.ReadFixed32(),
         WireType.Fixed64 => input.ReadFixed64(),

@@ -10,6 +10,7 @@ internal sealed class ProtobufModule
 
     private readonly ProtoSchema _schema = new();
     private readonly ProtoEncoder _encoder = new();
+    private readonly PlainWireReader _plain = new();
 
     public void Open(LuaState state) => state.RunStartScript(
         "protobuf.lua",
@@ -64,7 +65,7 @@ internal sealed class ProtobufModule
         var type = ScalarAt(lua, 1);
         var offset = lua.Get<int>(3);
         var rest = lua.GetBytes(2)[offset..];
-        var input = new CodedInputStream(rest[..Math.Min(rest.Length, LongestScalar)].ToArray());
+        var input = new CodedInput(new(rest[..Math.Min(rest.Length, LongestScalar)].ToArray()));
         ProtoScalars.Push(lua, type, ProtoScalars.Read(input, ProtoScalars.WireTypeOf(type)));
         lua.Push(offset + input.Position);
         return 2;
@@ -82,9 +83,15 @@ internal sealed class ProtobufModule
         return 0;
     }
 
+    // A name is read where it lies; anything else that passes as text, such as a number, is read as before.
+    private ProtoMessage MessageAt(LuaStack lua, int index) =>
+        lua.KindOf(index) == LuaKind.String
+            ? _schema.GetMessage(lua.GetBytes(index))
+            : _schema.GetMessage(lua.Get<string>(index));
+
     private int Encode(LuaStack lua)
     {
-        var message = _schema.GetMessage(lua.Get<string>(1));
+        var message = MessageAt(lua, 1);
         if (lua.KindOf(2) != LuaKind.Table)
             throw new LuaUsageException(lua.Complain(2, "table"), 2);
 
@@ -94,12 +101,26 @@ internal sealed class ProtobufModule
 
     private int Decode(LuaStack lua)
     {
-        var message = _schema.GetMessage(lua.Get<string>(1));
+        var message = MessageAt(lua, 1);
         var bytes = lua.GetBytes(2);
         var data = ArrayPool<byte>.Shared.Rent(bytes.Length);
         bytes.CopyTo(data);
-        new ProtoDecoder(lua, data, bytes.Length).Push(message);
-        ArrayPool<byte>.Shared.Return(data);
+        var top = lua.Count;
+        try
+        {
+            new ProtoDecoder<PlainWireReader>(lua, data, bytes.Length, _plain.Over(data, bytes.Length)).Push(message);
+        }
+        catch (PlainWireReader.Irregular)
+        {
+            lua_settop(lua.Thread, top);
+            var input = new CodedInput(new CodedInputStream(data, 0, bytes.Length));
+            new ProtoDecoder<CodedInput>(lua, data, bytes.Length, input).Push(message);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(data);
+        }
+
         return 1;
     }
 

@@ -19,7 +19,10 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
     /// <summary>The rotations for flying up and right, up and left, down and left, down and right.</summary>
     private Quaternion rotation1, rotation2, rotation3, rotation4;
 
-    /// <summary>What the bullet was launched with; null until then.</summary>
+    /// <summary>A record that no flight holds, for the next launch to read into; nothing outside reaches it.</summary>
+    private KvelBaseBulletEntityInfo? _spareInfo;
+
+    /// <summary>What the bullet was launched with; null until then. A later launch may reuse it.</summary>
     public KvelBaseBulletEntityInfo? bulletInfo { get; private set; }
 
     public BulletHitType bulletHitType { get; set; }
@@ -61,15 +64,27 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
     public void InitByHitType(BulletHitType hitType, float width, float height) => bulletHitType = hitType;
 
     /// <summary>Launches the bullet, aimed at the fish <paramref name="targetID"/> unless that is 0.</summary>
-    public void SetBulletData(string json, int targetID)
+    public void SetBulletData(string json, int targetID) =>
+        Launch(RecordJson.Read<KvelBaseBulletEntityInfo>(json), targetID);
+
+    /// <summary>Launches the bullet from UTF-8 JSON, reading it into a record of an earlier flight if it can.</summary>
+    public void SetBulletData(ReadOnlySpan<byte> json, int targetID)
     {
-        bulletInfo = RecordJson.Read<KvelBaseBulletEntityInfo>(json);
+        var info = RecordJson.Read(json, _spareInfo ??= new(), KvelBaseBulletEntityInfo.Scalars);
+        if (info == _spareInfo)
+            _spareInfo = bulletInfo;
+        Launch(info, targetID);
+    }
+
+    private void Launch(KvelBaseBulletEntityInfo info, int targetID)
+    {
+        bulletInfo = info;
         TargetInstanceID = targetID;
         IsDie = IsHitFish = isInitPos = false;
         _landedOn = null;
 
         // Rebounds only change signs, so these four serve for the whole flight.
-        var bearing = MathF.Acos(Math.Clamp(bulletInfo.m_dir_x, -1, 1)) * MathUtil.RadiansToDegrees;
+        var bearing = MathF.Acos(Math.Clamp(info.m_dir_x, -1, 1)) * MathUtil.RadiansToDegrees;
         var slope = Math.Min(bearing, 180 - bearing);
         rotation1 = Rotations.FromEuler(0, 0, slope + 270);
         rotation2 = Rotations.FromEuler(0, 0, 90 - slope);
@@ -82,7 +97,7 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
             return;
         }
 
-        var position = new Vector3(bulletInfo.position_x, bulletInfo.position_y, BulletHeight);
+        var position = new Vector3(info.position_x, info.position_y, BulletHeight);
         lastRotation = GetRotation();
         (logic.Position, logic.Rotation) = (position, lastRotation);
         _renderStartPos = position - logic.Up * MuzzleLength;
@@ -130,6 +145,7 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
     {
         base.Detach(logic);
         fishHitTime.Clear();
+        _spareInfo ??= bulletInfo;
         (bulletInfo, _landedOn) = (null, null);
     }
 

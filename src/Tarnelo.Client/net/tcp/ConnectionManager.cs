@@ -52,7 +52,12 @@ public sealed partial class ConnectionManager : AppBehaviour
     /// Sends the payload as one frame, or as soon as the connect has completed. Neither <paramref name="cmd"/> nor
     /// <paramref name="ifCrypt"/> reaches the wire: what a payload holds is the scripts' business.
     /// </summary>
-    public void SendMessage(int connectionId, ushort cmd, LuaBytes payload, bool ifCrypt = false)
+    [LuaHidden]
+    public void SendMessage(int connectionId, ushort cmd, LuaBytes payload, bool ifCrypt = false) =>
+        SendMessage(connectionId, cmd, payload.Span, ifCrypt);
+
+    /// <summary>The scripts' form: it copies their string from where it lies into the message that is sent.</summary>
+    public void SendMessage(int connectionId, ushort cmd, ReadOnlySpan<byte> payload, bool ifCrypt = false)
     {
         if (FindConnection(connectionId) is not { } connection)
         {
@@ -61,9 +66,12 @@ public sealed partial class ConnectionManager : AppBehaviour
             return;
         }
 
+        // One that is too long is refused before it is copied, so the message's array grows only to what can be sent.
+        var start = 0;
         _sendMsg.cmd = cmd;
-        _sendMsg.dataBuff = payload;
         _sendMsg.len = (uint)payload.Length;
+        if (payload.Length <= Framing.MaxClientPayload)
+            _sendMsg.dataBuff.Copy(payload, ref start, payload.Length);
         if (!TrySend(connection, _sendMsg))
             LogError($"SendMessage Error! msgLen={payload.Length}, cmd={cmd} ");
     }

@@ -65,6 +65,80 @@ public sealed class EntityTests : BattleTest
     }
 
     [AppFact]
+    public void A_script_launches_a_shot_from_its_JSON_as_the_general_reader_reads_it_and_without_garbage()
+    {
+        string[] shots =
+        [
+            """{"position_x":12.7,"m_dir_x":0.6,"m_dir_y":-0.8,"m_speed":0.5,"radius":3,"reflect":1,"m_cannonID":4""" +
+            ""","rect_min_x":-900,"rect_min_y":-900,"rect_max_x":900,"rect_max_y":900,"sym":1,"note":{"a":[1]}}""",
+            """{"position_y":"-30","m_dir_x":1,"m_speed":0.25,"isSelf":"true","account_id":9007199254740993}""",
+        ];
+        Run("shots, Launch = ..., function(id, k) Bridge.SetBulletData(id, shots[k], 0) end", (object)shots);
+        using var launch = Lua.GetFunction("Launch")!;
+        var model = new SceneObject("bullet");
+        var bullet = KvelBridge.GameObjectToBulletEntity(model);
+        var record = KvelEntityManager.GetBulletByInstanceID(bullet)!;
+
+        // Twice each, so that each is read both into a new record and into one that an earlier launch held.
+        foreach (var k in new[] { 1, 2, 1, 2 })
+        {
+            launch.Call(bullet, k);
+            var expected = RecordJson.Read<KvelBaseBulletEntityInfo>(shots[k - 1]);
+            Assert.Equal(RecordJson.Write(expected), RecordJson.Write(record.bulletInfo!));
+            Assert.Equal(new Vector3(expected.position_x, expected.position_y, -400), KvelBridge.GetPosition(bullet));
+        }
+
+        Assert.Contains("\"m_speed\" holds a JSON string that is no Single.", Fails(
+            """Bridge.SetBulletData(..., '{"m_speed":"fast"}', 0)""", bullet));
+        Assert.Equal(0, AllocatedBy(() =>
+        {
+            KvelBridge.Destroy(bullet);
+            bullet = KvelBridge.GameObjectToBulletEntity(model);
+            launch.Call(bullet, 1);
+        }));
+    }
+
+    [AppFact]
+    public void A_script_adopts_a_fish_from_its_JSON_as_the_general_reader_reads_it_and_without_garbage()
+    {
+        string[] fishes =
+        [
+            """{"uid":5,"model_id_i":7,"long_fish_i":0,"collision_i":3,"min_x":-640,"max_x":640,"max_y":1e3}""",
+            """{"uid":"6","model_id_i":7,"fish_name_s":"carp","id_i":9007199254740993}""",
+        ];
+        Run("fishes, Adopt = ..., function(model, k) return Bridge.GameObjectToFishEntity(model, fishes[k]) end",
+            (object)fishes);
+        using var adopt = Lua.GetFunction("Adopt")!;
+        var model = new SceneObject("fish");
+        new SceneObject("circle", model.Transform).AddComponent<KvelCollider>().radius = 20;
+        var fish = 0;
+
+        // Twice each, so that each is read both into a new record and into one that an earlier fish held.
+        foreach (var k in new[] { 1, 2, 1, 2 })
+        {
+            KvelBridge.Destroy(fish);
+            fish = adopt.Invoke<SceneObject, int, int>(model, k);
+            var expected = RecordJson.Read<KvelBaseFishEntityInfo>(fishes[k - 1]);
+            var read = KvelEntityManager.GetFishByInstanceID(fish)!.fishInfo;
+            Assert.Equal(RecordJson.Write(expected), RecordJson.Write(read));
+        }
+
+        // A model that has gained a circle since it was last adopted is hit by both.
+        KvelBridge.Destroy(fish);
+        new SceneObject("tail", model.Transform).AddComponent<KvelCollider>().radius = 5;
+        fish = adopt.Invoke<SceneObject, int, int>(model, 1);
+        Assert.Equal(2, KvelEntityManager.GetFishByInstanceID(fish)!.GetColliders().Length);
+
+        Assert.Contains("\"uid\" holds a JSON array that is no Int32.", Fails(
+            """Bridge.GameObjectToFishEntity(..., '{"uid":[]}')""", new SceneObject("other")));
+        Assert.Equal(0, AllocatedBy(() =>
+        {
+            KvelBridge.Destroy(fish);
+            fish = adopt.Invoke<SceneObject, int, int>(model, 1);
+        }));
+    }
+
+    [AppFact]
     public void A_destroyed_fish_gives_back_its_model_and_its_record_which_keeps_its_flags()
     {
         var first = KvelBridge.CreateFishEntity(Model7);

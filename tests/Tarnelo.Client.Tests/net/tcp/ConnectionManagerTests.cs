@@ -86,6 +86,24 @@ public sealed class ConnectionManagerTests : ScriptTest
     }
 
     [AppFact]
+    public void A_script_sends_without_garbage_once_the_connection_is_warm()
+    {
+        Run("""
+            connections = KvelFramework.ConnectionManager.Instance
+            connections:Connect(1, "127.0.0.1", ...)
+            function Send(i) connections:SendMessage(1, 9, i == 1 and "hit \0 1" or "hit 2") end
+            """, _server.Port);
+        var peer = _server.Accept();
+        StepUntil(() => _heard.Count == 1);
+        using var send = Lua.GetFunction("Send")!;
+
+        Assert.Equal(0, AllocatedBy(() => send.Call(1)));
+        send.Call(2);
+        Assert.Equal(
+            ["hit \0 1", "hit \0 1", "hit 2"], new[] { peer.ReceiveText()!, peer.ReceiveText()!, peer.ReceiveText()! });
+    }
+
+    [AppFact]
     public void Frames_of_the_smallest_and_largest_sizes_pass_and_a_larger_one_is_refused()
     {
         var peer = Connect(1);

@@ -35,7 +35,12 @@ public static partial class KvelBridge
             Log.Error($"SetBulletHitType Err! bullet is null! instanceID={instanceID}");
     }
 
+    [LuaHidden]
     public static void SetBulletData(int instanceID, string json, int targetID) =>
+        Manager.SetBulletData(instanceID, json, targetID);
+
+    /// <summary>The scripts' form: it reads their text where it lies, without making a string of it.</summary>
+    public static void SetBulletData(int instanceID, ReadOnlySpan<byte> json, int targetID) =>
         Manager.SetBulletData(instanceID, json, targetID);
 
     public static void SetBulletSpeed(int instanceID, float speed) => Manager.SetBulletSpeed(instanceID, speed);

@@ -26,14 +26,26 @@ public static partial class KvelBridge
 
     public static int GameObjectToEntity(SceneObject go) => Manager.GameObjectToEntity(go);
 
+    [LuaHidden]
     public static int GameObjectToFishEntity(SceneObject model, string json) =>
+        Manager.GameObjectToFishEntity(model, json);
+
+    /// <summary>The scripts' form of each operation that takes a fish's JSON reads it where it lies.</summary>
+    public static int GameObjectToFishEntity(SceneObject model, ReadOnlySpan<byte> json) =>
         Manager.GameObjectToFishEntity(model, json);
 
     public static int GameObjectToBulletEntity(SceneObject model) => Manager.GameObjectToBulletEntity(model);
 
+    [LuaHidden]
     public static int CreateFishEntity(string json) => Manager.CreateFishEntity(json);
 
+    public static int CreateFishEntity(ReadOnlySpan<byte> json) => Manager.CreateFishEntity(json);
+
+    [LuaHidden]
     public static void CreateFishEntityAsyn(string json, Action<int>? callback) =>
+        Manager.CreateFishEntityAsyn(json, callback);
+
+    public static void CreateFishEntityAsyn(ReadOnlySpan<byte> json, Action<int>? callback) =>
         Manager.CreateFishEntityAsyn(json, callback);
 
     public static int CreateBulletEntity(string path) => Manager.CreateBulletEntity(path);

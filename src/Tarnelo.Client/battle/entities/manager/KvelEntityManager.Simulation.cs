@@ -33,6 +33,9 @@ public sealed partial class KvelEntityManager
     public void SetBulletData(int instanceID, string json, int targetID) =>
         RequireBullet(instanceID).SetBulletData(json, targetID);
 
+    public void SetBulletData(int instanceID, ReadOnlySpan<byte> json, int targetID) =>
+        RequireBullet(instanceID).SetBulletData(json, targetID);
+
     public void SetBulletSpeed(int instanceID, float speed) => RequireBullet(instanceID).SetBulletSpeed(speed);
 
     public void ClearLastCollider(int instanceID) => GetFishByInstanceID(instanceID)?.ClearLastCollider();

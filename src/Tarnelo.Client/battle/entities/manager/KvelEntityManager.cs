@@ -55,6 +55,11 @@ public sealed partial class KvelEntityManager
     public void CreateFishEntityAsyn(string json, Action<int>? callback) =>
         Take(m_fishEntityPool).InitJson(json, callback);
 
+    public int CreateFishEntity(ReadOnlySpan<byte> json) => Take(m_fishEntityPool).InitJson(json);
+
+    public void CreateFishEntityAsyn(ReadOnlySpan<byte> json, Action<int>? callback) =>
+        Take(m_fishEntityPool).InitJson(json, callback);
+
     public int CreateBulletEntity(string path) => Take(m_bulletEntityPool).Init(path);
 
     /// <summary>Returns the id at once. Until the model arrives, only <see cref="Destroy"/> knows it.</summary>
@@ -70,6 +75,9 @@ public sealed partial class KvelEntityManager
     public int GameObjectToEntity(SceneObject go) => ExistingID(go) ?? Adopt(m_entityPool).InitObj(go);
 
     public int GameObjectToFishEntity(SceneObject model, string json) =>
+        ExistingID(model) ?? Adopt(m_fishEntityPool).InitObj(model, json);
+
+    public int GameObjectToFishEntity(SceneObject model, ReadOnlySpan<byte> json) =>
         ExistingID(model) ?? Adopt(m_fishEntityPool).InitObj(model, json);
 
     public int GameObjectToBulletEntity(SceneObject model) =>
