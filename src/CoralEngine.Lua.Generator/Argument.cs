@@ -41,10 +41,20 @@ internal sealed class Argument(ISymbol symbol, ITypeSymbol type)
         var item => $"{item.Code()}[]",
     };
 
+    /// <summary>
+    /// Whether a method reads it as <see cref="Read"/>'s lease on pooled items, whose span it passes on: a span of
+    /// items other than text or bytes, given by value and not left out.
+    /// </summary>
+    public bool IsLeased =>
+        symbol is IParameterSymbol { RefKind: RefKind.None, IsParams: false, HasExplicitDefaultValue: false }
+        && type.Name == "ReadOnlySpan"
+        && type.SpanItem() is { SpecialType: not (SpecialType.System_Char or SpecialType.System_Byte) };
+
     /// <summary>The expression that reads it.</summary>
     public string Read(int slot) => this switch
     {
         { RestItem: { } item } => $"lua.GetRest<{item.Code()}>({slot})",
+        { IsLeased: true } => $"lua.GetItems<{type.SpanItem()!.Code()}>({slot})",
         { HasDefault: true } when Default() is { } value => $"lua.Get<{CarrierType}>({slot}, {value})",
         { HasDefault: true } or { IsNullable: true } => $"lua.GetOrNull<{CarrierType}>({slot})",
         { CarrierType: "byte[]" } when type.Name == "ReadOnlySpan" => $"lua.GetBytes({slot})",

@@ -110,7 +110,16 @@ internal sealed class MemberWriter(CodeWriter code)
             {
                 var argument = new Argument(parameter);
                 signature.Add(argument.Description);
-                code.Line($"{parameter.Type.Code()} {local} = {argument.Read(signature.Count)};");
+                if (argument.IsLeased)
+                {
+                    // The pooled items go back once the results are pushed, whether or not the call succeeds.
+                    code.Line($"using var {local}Items = {argument.Read(signature.Count)};");
+                    code.Line($"{parameter.Type.Code()} {local} = {local}Items.Span;");
+                }
+                else
+                {
+                    code.Line($"{parameter.Type.Code()} {local} = {argument.Read(signature.Count)};");
+                }
             }
 
             if (parameter.RefKind is RefKind.Out or RefKind.Ref)

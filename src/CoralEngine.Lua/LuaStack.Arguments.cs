@@ -39,6 +39,21 @@ public readonly partial struct LuaStack
         return rest;
     }
 
+    /// <summary>
+    /// A sequence argument for a span parameter: the items that <see cref="Get{T}(int)"/> would give as an array,
+    /// with the same errors, in a pooled array that the caller disposes of once the call is over.
+    /// </summary>
+    public LuaItems<T> GetItems<T>(int index)
+    {
+        if (LuaConverter<T[]>.Shared is not SequenceConverter<T[], T>)
+            return new LuaItems<T>(null, Get<T[]>(index));
+
+        if (!SequenceConverter<T[], T>.TryLease(this, index, out var lease))
+            Refuse(index, LuaConverter<T[]>.Shared);
+
+        return lease;
+    }
+
     /// <summary>Replaces the items of a list or set with those of an argument.</summary>
     public void Refill<T>(ICollection<T> collection, int index) => Refill(collection, Get<T[]>(index));
 

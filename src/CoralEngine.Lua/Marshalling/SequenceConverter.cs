@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 
 namespace CoralEngine.Lua;
@@ -32,18 +33,29 @@ internal sealed class SequenceConverter<T, TItem> : LuaConverter<T>
             return false;
 
         var items = new TItem[length];
-        var top = lua.Count + 1;
-        for (var i = 0; i < length; i++)
-        {
-            lua_rawgeti(lua.Thread, index, i + 1);
-            var fits = Item.TryRead(lua, top, out items[i]!);
-            lua.Pop();
-            if (!fits)
-                return false;
-        }
+        if (!Fill(lua, index, items))
+            return false;
 
         value = typeof(T).IsSZArray ? items as T : new List<TItem>(items) as T ?? new HashSet<TItem>(items) as T;
         return value is not null;
+    }
+
+    /// <summary>Reads the same values as <see cref="TryRead"/> into a pooled array in place of a new one.</summary>
+    public static bool TryLease(LuaStack lua, int index, out LuaItems<TItem> items)
+    {
+        items = default;
+        var length = LengthOf(lua, index);
+        if (length <= 0)
+            return length == 0;
+
+        var rented = ArrayPool<TItem>.Shared.Rent(length);
+        items = new LuaItems<TItem>(rented, rented.AsSpan(0, length));
+        if (Fill(lua, index, rented.AsSpan(0, length)))
+            return true;
+
+        items.Dispose();
+        items = default;
+        return false;
     }
 
     public override void Push(LuaStack lua, T value)
@@ -56,6 +68,21 @@ internal sealed class SequenceConverter<T, TItem> : LuaConverter<T>
             lua.Push(item);
             lua_rawseti(lua.Thread, -2, ++position);
         }
+    }
+
+    private static bool Fill(LuaStack lua, int index, Span<TItem> items)
+    {
+        var top = lua.Count + 1;
+        for (var i = 0; i < items.Length; i++)
+        {
+            lua_rawgeti(lua.Thread, index, i + 1);
+            var fits = Item.TryRead(lua, top, out items[i]!);
+            lua.Pop();
+            if (!fits)
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -153,6 +153,32 @@ public sealed class BindingTests : StateTest
     }
 
     [AppFact]
+    public void A_span_of_items_reads_what_an_array_would_from_pooled_items_that_nested_calls_leave_alone()
+    {
+        Check("""
+            v = function(x, y, z) return { x = x, y = y, z = z } end
+            Calls.Total({}), Calls.Total({ Vector3(1, 2, 3), v(4, 5, 6) }) => 0, 21
+            Calls.Total({ v(1, 1, 1) }, function() return Calls.Total({ v(5, 5, 5), v(9, 9, 9) }) end) => 45
+            Calls.Total({ v(1, 0, 0) }, function() return Calls.Total({ Vector3(2, 0, 0) }, function() return Calls.Total({}) end) end) => 3
+            Calls.Total({ [1] = v(1, 1, 1), [2] = v(2, 2, 2) })             => 9
+            """);
+
+        // Whatever an array parameter refuses, the span refuses with the same words.
+        foreach (var points in new[] { "{ 1 }", "{ v(1, 2, 3), 'x' }", "{ v(1, 2, 3), { x = 1 } }", "{ a = v(1, 2, 3) }",
+            "v(1, 2, 3)", "'points'", "nil", "{ v(1, 2, 3), nil, v(1, 2, 3) }" })
+        {
+            var refused = Fails($"Calls.Size({points})").Replace("Size", "Total");
+            Assert.Contains("bad argument #1", refused);
+            Assert.Equal(refused, Fails($"Calls.Total({points})"));
+        }
+
+        Run("points = { Vector3(1, 2, 3), v(4, 5, 6), v(7, 8, 9), v(1, 1, 1) } function Sum() return Calls.Total(points) end");
+        using var sum = Lua.GetFunction("Sum")!;
+        Assert.Equal(48, sum.Invoke<float>());
+        Assert.Equal(0, AllocatedBy(() => sum.Invoke<float>()));
+    }
+
+    [AppFact]
     public void A_short_text_that_a_script_passes_again_and_again_becomes_a_string_once_and_each_stays_its_own()
     {
         var root = new SceneObject("root").Transform;

@@ -46,6 +46,17 @@ public static partial class Calls
     public static Color32 Pack(Color32 color) => color;
     public static List<int[]> Nest(IReadOnlyList<List<int>> rows) => [.. rows.Select(row => row.ToArray())];
     public static Dictionary<string, float> Map(IDictionary<string, float> map) => new(map) { ["added"] = 1 };
+    public static int Size(Vector3[] points) => points.Length;
+
+    /// <summary>Sums the coordinates of the points as they are once <paramref name="meanwhile"/> has run.</summary>
+    public static float Total(ReadOnlySpan<Vector3> points, Func<float>? meanwhile)
+    {
+        var total = meanwhile?.Invoke() ?? 0;
+        foreach (var point in points)
+            total += point.X + point.Y + point.Z;
+        return total;
+    }
+
     public static ReadOnlySpan<byte> Tail(ReadOnlySpan<byte> bytes) => bytes[1..];
     public static LuaBytes Head(LuaBytes bytes) => bytes with { Length = 2 };
     public static int Apply(Func<int, int> function, int value) => function(value);
