@@ -36,7 +36,7 @@ public sealed partial class BezierInfo
         secondLineTime = sum > 0 ? m_secondLineRatio * m_duration / sum : 0;
     }
 
-    internal void Start(SceneObject go, Vector3[] points, float time)
+    internal void Start(SceneObject go, ReadOnlySpan<Vector3> points, float time)
     {
         (m_go, m_startTime, m_duration, m_pauseTime) = (go, Time.Now, time, 0);
         m_pointsCount = points.Length;

@@ -19,7 +19,12 @@ public sealed class BezierUtil : Component
     private static bool isFixedUpdating;
 
     /// <summary>Starts a path of 4 or 8 points that takes <paramref name="time"/> seconds.</summary>
-    public static BezierInfo? DOBezierPath(SceneObject? go, Vector3[] controlPoints, float time)
+    [LuaHidden]
+    public static BezierInfo? DOBezierPath(SceneObject? go, Vector3[] controlPoints, float time) =>
+        DOBezierPath(go, (ReadOnlySpan<Vector3>)controlPoints, time);
+
+    /// <summary>The same, for scripts; the path copies the points, so their table makes no garbage.</summary>
+    public static BezierInfo? DOBezierPath(SceneObject? go, ReadOnlySpan<Vector3> controlPoints, float time)
     {
         if (go is not { IsAlive: true })
             return null;

@@ -74,6 +74,37 @@ public sealed class BezierPathTests : BattleTest
     }
 
     [AppFact]
+    public void A_script_starts_a_path_from_its_table_of_points_without_garbage_and_the_path_keeps_its_own_copy()
+    {
+        var id = KvelBridge.GameObjectToEntity(_swimmer);
+        Run($$"""
+            local function at(x) return { x = x, y = 0, z = 0 } end
+            function Again(count)
+                if path then path:Kill() end
+                local points = { at(0), at(10), at(20), at(30), at(100), at(103), at(107), at(110) }
+                for i = count + 1, 8 do points[i] = nil end
+                path = Bridge.DOBezierPath({{id}}, points, 4)
+                for i = 1, 8 do points[i] = at(1000) end
+            end
+            """);
+        using var again = Lua.GetFunction("Again")!;
+
+        // The first replacement of a path warms up more than the first path does.
+        again.Call(8);
+        Assert.Equal(0, AllocatedBy(() => again.Call(8)));
+
+        // The points changed after the call: the path runs through those that it was given.
+        StepBattle(25);
+        Assert.Equal(10, X, 0.01f);
+        Assert.Empty(Errors);
+
+        Run("Again(5)");
+        Assert.Equal(["BezierConfig DOBezierPath, controlPoints Length not 4 or 8:5"], Errors);
+        Assert.Contains("bad argument #2 (sequence of Vector3 expected, got table)",
+            Fails($"Bridge.DOBezierPath({id}, {{ 1, 2, 3, 4 }}, 1)"));
+    }
+
+    [AppFact]
     public void An_end_callback_may_start_the_next_path_and_kill_others()
     {
         var other = new SceneObject("other");

@@ -4,7 +4,12 @@ namespace KvelFramework;
 
 public static partial class KvelBridge
 {
+    [LuaHidden]
     public static BezierInfo? DOBezierPath(int instanceID, Vector3[] points, float time) =>
+        Manager.DOBezierPath(instanceID, points, time);
+
+    /// <summary>The same, for scripts; the path copies the points, so their table makes no garbage.</summary>
+    public static BezierInfo? DOBezierPath(int instanceID, ReadOnlySpan<Vector3> points, float time) =>
         Manager.DOBezierPath(instanceID, points, time);
 
     public static void InitBezierPaths(int pathID, Vector3[] points, float time) =>

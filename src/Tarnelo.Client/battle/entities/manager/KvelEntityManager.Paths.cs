@@ -6,7 +6,7 @@ public sealed partial class KvelEntityManager
 
     private static readonly Dictionary<int, Vector3[]> m_bezierPaths = new(128);
 
-    public BezierInfo? DOBezierPath(int instanceID, Vector3[] points, float time) =>
+    public BezierInfo? DOBezierPath(int instanceID, ReadOnlySpan<Vector3> points, float time) =>
         BezierUtil.DOBezierPath(GetGameObject(instanceID), points, time);
 
     /// <summary>Samples a curve once and keeps it, for the rest of the run, for <see cref="DOBezierPathID"/>.</summary>
