@@ -23,10 +23,10 @@ public sealed class RecordScalars<T>
         Add(new WholeField<long>(name, set, (long)Initial(name), long.MinValue, long.MaxValue, whole => (long)whole));
 
     public RecordScalars<T> Float(string name, Action<T, float> set) =>
-        Add(new SingleField(name, set, (float)Initial(name)));
+        Add(new RealField<float>(name, set, (float)Initial(name)));
 
     public RecordScalars<T> Double(string name, Action<T, double> set) =>
-        Add(new DoubleField(name, set, (double)Initial(name)));
+        Add(new RealField<double>(name, set, (double)Initial(name)));
 
     public RecordScalars<T> Bool(string name, Action<T, bool> set) =>
         Add(new BoolField(name, set, (bool)Initial(name)));
@@ -150,7 +150,9 @@ public sealed class RecordScalars<T>
         }
     }
 
-    private sealed class SingleField(string name, Action<T, float> set, float initial) : Field(name, typeof(float))
+    private sealed class RealField<TReal>(string name, Action<T, TReal> set, TReal initial)
+        : Field(name, typeof(TReal))
+        where TReal : IFloatingPointIeee754<TReal>
     {
         public override void Reset(T record) => set(record, initial);
 
@@ -158,25 +160,8 @@ public sealed class RecordScalars<T>
         {
             const NumberStyles style = NumberStyles.Float | NumberStyles.AllowThousands;
             if (reader.TokenType != JsonTokenType.Number ||
-                !float.TryParse(reader.ValueSpan, style, NumberFormatInfo.CurrentInfo, out var number) ||
-                !float.IsFinite(number))
-                return false;
-
-            set(record, number);
-            return true;
-        }
-    }
-
-    private sealed class DoubleField(string name, Action<T, double> set, double initial) : Field(name, typeof(double))
-    {
-        public override void Reset(T record) => set(record, initial);
-
-        public override bool TryRead(ref Utf8JsonReader reader, T record)
-        {
-            const NumberStyles style = NumberStyles.Float | NumberStyles.AllowThousands;
-            if (reader.TokenType != JsonTokenType.Number ||
-                !double.TryParse(reader.ValueSpan, style, NumberFormatInfo.CurrentInfo, out var number) ||
-                !double.IsFinite(number))
+                !TReal.TryParse(reader.ValueSpan, style, NumberFormatInfo.CurrentInfo, out var number) ||
+                !TReal.IsFinite(number))
                 return false;
 
             set(record, number);
