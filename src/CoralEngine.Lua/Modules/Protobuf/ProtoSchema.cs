@@ -1,4 +1,3 @@
-using System.Text;
 using Google.Protobuf.Reflection;
 
 namespace CoralEngine.Lua;
@@ -33,19 +32,6 @@ internal sealed class ProtoSchema
 
     public ProtoMessage GetMessage(string name) =>
         _messages.GetValueOrDefault(name.TrimStart('.')) ?? throw NotLoaded(name);
-
-    /// <summary>The same lookup by a UTF-8 name, which makes a string only for a missing type.</summary>
-    public ProtoMessage GetMessage(ReadOnlySpan<byte> name)
-    {
-        Span<char> chars = stackalloc char[128];
-        if (name.Length > chars.Length || !Encoding.UTF8.TryGetChars(name, chars, out var count))
-            return GetMessage(Encoding.UTF8.GetString(name));
-
-        var messages = _messages.GetAlternateLookup<ReadOnlySpan<char>>();
-        return messages.TryGetValue(chars[..count].TrimStart('.'), out var message)
-            ? message
-            : throw NotLoaded(Encoding.UTF8.GetString(name));
-    }
 
     public ProtoEnum GetEnum(string name) => _enums.GetValueOrDefault(name.TrimStart('.')) ?? throw NotLoaded(name);
 

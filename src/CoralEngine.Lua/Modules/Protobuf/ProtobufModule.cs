@@ -83,15 +83,9 @@ internal sealed class ProtobufModule
         return 0;
     }
 
-    // A name is read where it lies; anything else that passes as text, such as a number, is read as before.
-    private ProtoMessage MessageAt(LuaStack lua, int index) =>
-        lua.KindOf(index) == LuaKind.String
-            ? _schema.GetMessage(lua.GetBytes(index))
-            : _schema.GetMessage(lua.Get<string>(index));
-
     private int Encode(LuaStack lua)
     {
-        var message = MessageAt(lua, 1);
+        var message = _schema.GetMessage(lua.Get<string>(1));
         if (lua.KindOf(2) != LuaKind.Table)
             throw new LuaUsageException(lua.Complain(2, "table"), 2);
 
@@ -101,7 +95,7 @@ internal sealed class ProtobufModule
 
     private int Decode(LuaStack lua)
     {
-        var message = MessageAt(lua, 1);
+        var message = _schema.GetMessage(lua.Get<string>(1));
         var bytes = lua.GetBytes(2);
         var data = ArrayPool<byte>.Shared.Rent(bytes.Length);
         bytes.CopyTo(data);
