@@ -124,8 +124,8 @@ internal sealed class FishSweep
         // box was made; an aimed bullet reads none on any fish but the one model that it tests like any other.
         var (fish, life) = _fish[index];
         var isTested = priority == AnyPriority || fish.GetCollisionPriority() == priority;
-        var isInPlay = fish.Life == life && fish.IsActive() && fish.IsNeedCheckHit() && fish.GetGameObject() is { };
-        if (!isTested || !isInPlay || bullet.TargetInstanceID != 0 && !fish.IsQingLong())
+        var isInPlay = fish.Life == life && KvelEntityManager.IsTestable(fish);
+        if (!isTested || !isInPlay || KvelEntityManager.IsAimedTest(bullet, fish))
             return;
 
         foreach (var collider in fish.GetColliders())

@@ -12,7 +12,7 @@ public sealed partial class KvelEntityManager
     public static bool IsBulletHitFish(KvelBaseBulletEntity bullet, KvelBaseFishEntity fish, out int colliderIndex)
     {
         colliderIndex = 0;
-        if (!fish.IsActive() || !fish.IsNeedCheckHit() || fish.GetGameObject() is null)
+        if (!IsTestable(fish))
             return false;
 
         var colliders = fish.GetColliders();
@@ -23,7 +23,7 @@ public sealed partial class KvelEntityManager
         }
 
         var (a, b) = bullet.HitSegment;
-        var isAimed = bullet.TargetInstanceID != 0 && !fish.IsQingLong();
+        var isAimed = IsAimedTest(bullet, fish);
         var target = isAimed ? fish.TargetCollider : null;
         for (var i = 0; i < colliders.Length; i++)
         {
@@ -45,6 +45,14 @@ public sealed partial class KvelEntityManager
 
         return false;
     }
+
+    /// <summary>Whether the exact test looks at the fish's circles at all.</summary>
+    internal static bool IsTestable(KvelBaseFishEntity fish) =>
+        fish.IsActive() && fish.IsNeedCheckHit() && fish.GetGameObject() is not null;
+
+    /// <summary>Whether the exact test tries only the fish's aim circle, by distance alone, reading no radius.</summary>
+    internal static bool IsAimedTest(KvelBaseBulletEntity bullet, KvelBaseFishEntity fish) =>
+        bullet.TargetInstanceID != 0 && !fish.IsQingLong();
 
     /// <summary>The squared distance of a point from the segment between a and b.</summary>
     public static float distanceFromSegment(Vector2 a, Vector2 b, Vector2 point)
