@@ -127,6 +127,10 @@ internal sealed unsafe class LuaObjects(LuaState state)
         {
             slot = _objects.Count;
             _objects.Add(null);
+
+            // Every slot may come free in one sweep. The list of free ones grows here, with the slots, so that a
+            // sweep, which the frame loop runs again and again, never has to.
+            _freeSlots.EnsureCapacity(_objects.Capacity);
         }
 
         _objects[slot] = value;

@@ -21,6 +21,17 @@ public sealed class LifetimeTests : StateTest
     }
 
     [AppFact]
+    public void Releasing_what_Lua_has_dropped_makes_no_garbage_however_much_it_dropped()
+    {
+        Run("held = {} for i = 1, 5000 do held[i] = Samples.Animal() end");
+        Run("held = nil collectgarbage()");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Lua.ReleaseUnused();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [AppFact]
     public void A_function_is_released_once_compiled_code_drops_it()
     {
         Run("""
