@@ -18,7 +18,7 @@ public static class Guarded
     /// Makes one call on a target, which is the context of the log entry if it is an engine object. The call is given
     /// all that it needs, so it can be a static lambda, which allocates nothing.
     /// </summary>
-    internal static void Call<TTarget, TArgument>(TTarget target, TArgument argument, Action<TTarget, TArgument> call)
+    public static void Call<TTarget, TArgument>(TTarget target, TArgument argument, Action<TTarget, TArgument> call)
         where TTarget : class
     {
         try

@@ -50,7 +50,7 @@ public abstract class EngineObject
     private protected virtual void TearDown()
     {
         IsDoomed = true;
-        Guarded.Raise(OnDestroy);
+        Guarded.Call(this, 0, static (dying, _) => dying.OnDestroy());
         IsAlive = false;
     }
 }

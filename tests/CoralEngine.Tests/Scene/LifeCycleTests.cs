@@ -90,6 +90,18 @@ public sealed class LifeCycleTests : AppTest
     }
 
     [AppFact]
+    public void Destroying_an_asset_at_once_makes_no_garbage()
+    {
+        Mesh[] meshes = [new(), new()];
+        EngineObject.DestroyNow(meshes[0]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        EngineObject.DestroyNow(meshes[1]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(meshes[1].IsAlive);
+    }
+
+    [AppFact]
     public void A_delayed_destruction_waits_for_game_time()
     {
         var target = new SceneObject();

@@ -82,7 +82,7 @@ public sealed partial class BezierInfo
 
         // Set first: by the time the script returns, this state may be serving another path.
         isTriigerCallback = true;
-        Guarded.Raise(callback.Call, callbackId);
+        Guarded.Call(callback, callbackId, static (function, id) => function.Call(id));
     }
 
     public void Clear()

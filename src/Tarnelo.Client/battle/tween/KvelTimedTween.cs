@@ -73,6 +73,6 @@ public abstract class KvelTimedTween : KvelTween
     protected static void ReportToScripts(int callbackId)
     {
         if (LuaClient.KvelPathCallbackFunc is { IsAlive: true } callback)
-            Guarded.Raise(callback.Call, callbackId);
+            Guarded.Call(callback, callbackId, static (function, id) => function.Call(id));
     }
 }

@@ -105,6 +105,23 @@ public sealed class BezierPathTests : BattleTest
     }
 
     [AppFact]
+    public void A_path_tells_the_script_of_its_end_without_garbage()
+    {
+        var allocated = new long[2];
+        foreach (var callbackId in (int[])[0, 1])
+        {
+            BezierUtil.DOBezierPath(_swimmer, One, 0.1f)!.callbackId = callbackId;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            StepBattle(10);
+            allocated[callbackId] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // The first end warms up.
+        Assert.Equal(["0 1"], Run("return table.concat(ended, ' ')"));
+        Assert.Equal(0, allocated[1]);
+    }
+
+    [AppFact]
     public void An_end_callback_may_start_the_next_path_and_kill_others()
     {
         var other = new SceneObject("other");

@@ -43,6 +43,24 @@ public sealed class TweenComponentTests : BattleTest
     }
 
     [AppFact]
+    public void A_tween_tells_the_script_of_its_end_without_garbage()
+    {
+        Run("""
+            local path = CoralEngine.SceneObject.Find("mover"):AddComponent(typeof(KvelTweenFramework.KvelPath))
+            path:SetPath({ { x = 0, y = 0, z = 0 }, { x = 10, y = 0, z = 0 } })
+            path.Duration, path.callbackId = 0.5, 7
+            """);
+        Step(16);
+        var path = _mover.GetComponent<KvelPath>()!;
+
+        path.ReStart();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Step(16);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("7 7", Ended);
+    }
+
+    [AppFact]
     public void A_looped_chain_cycles_until_it_is_stopped()
     {
         var (there, back) = (Path(1, Segment), Path(2, [.. Segment.Reverse()]));
