@@ -8,7 +8,8 @@ namespace Tarnelo.Benchmarks;
 
 /// <summary>
 /// A frame of the sample game at 1280x720 and low quality: 100 fish in view and 50 bullets, beside the empty room.
-/// Sixty frames a second leave it 16.7 ms. It plays what <c>./run</c> last packed.
+/// Sixty frames a second leave it 16.7 ms. It plays what <c>./run</c> last packed. The crowded room is measured in its
+/// steady state, which its set-up reaches at once.
 /// </summary>
 public class SampleGameBenchmarks
 {
@@ -45,6 +46,52 @@ public class SampleGameBenchmarks
         end)
         """;
 
+    // Played, a crowd makes garbage for many minutes: a pool grows only when chance brings more fish of one species,
+    // bullets or nets together than ever before, and a model makes its own material at its first flash and its copy in
+    // the driver the first time that it is drawn alone. The rehearsal goes through all that at once, with more of each
+    // than the crowd can ever hold: first with every fish flashing, every bullet flying and every net open, then with
+    // each fish lit a little apart from its neighbours, so that none is merged into their draw.
+    private const string Rehearsal = """
+        local battle = require("app.screens").current
+        local species, shoals, pearl = require "data.species", require "data.shoals", require("data.weapons").pearl
+
+        -- The crowd tops up to 100 fish with whole shoals, which may all be of one species, and the server's visitors
+        -- come on top: 120 of each species is more than it can hold.
+        local function fillSchool(light)
+            local kinds = {}
+            for _, key in ipairs(battle.room.fish) do kinds[species[key]] = true end
+            for kind in pairs(kinds) do
+                for _ = 1, math.ceil(120 / kind.shoal) do
+                    for _, spawn in ipairs(shoals.of(kind, 0.5)) do light(battle.school:add(spawn)) end
+                end
+            end
+        end
+
+        function rehearseTogether()
+            fillSchool(function(fish) fish:flash() end)
+            for index = 1, 100 do
+                local angle = math.pi * index / 101
+                local direction = Vector3(math.cos(angle), math.sin(angle), 0)
+                battle.bullets:launch(pearl, battle.cannon.position, direction)
+                battle.effects:hit(pearl, battle.cannon.position, direction * 300)
+                battle.effects:hit(pearl, battle.cannon.position, direction * 500)
+            end
+        end
+
+        function rehearseAlone()
+            local strength = 0
+            fillSchool(function(fish)
+                strength = strength + 0.001
+                fish.hitAnim:SetHitController(strength)
+            end)
+        end
+
+        function endRehearsal()
+            for _, fish in pairs(battle.school.byUid) do fish.hitAnim:SetHitController(0) end
+            battle:emptyWater()
+        end
+        """;
+
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("tarnelo");
     private DesktopHost _host = null!;
     private GL _gl = null!;
@@ -67,6 +114,15 @@ public class SampleGameBenchmarks
     public void SetUpCrowd()
     {
         SetUpRoom();
+        Lua.Run(Rehearsal, "rehearsal");
+        foreach (var rehearse in (string[])["rehearseTogether()", "rehearseAlone()"])
+        {
+            Lua.Run(rehearse, "rehearsal");
+            for (var frame = 0; frame < 30; frame++)
+                DrawFrame();
+            Lua.Run("endRehearsal()", "rehearsal");
+        }
+
         Lua.Run(Crowd, "crowd");
     }
 
