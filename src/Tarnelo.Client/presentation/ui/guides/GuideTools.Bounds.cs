@@ -76,13 +76,13 @@ public static partial class GuideTools
         Vector3.Abs(Vector3.TransformNormal(canvasSize, canvas.Transform.LocalToWorld)) with { Z = 0 };
 
     /// <summary>
-    /// The pixels that a box between the world's origin and a point takes up, as
-    /// <see cref="WorldToScreenSize(Vector3, Vector3, Camera?)"/> measures it. A perspective view shows a box larger
-    /// the nearer it is, so a box that stands elsewhere is measured by that form, with its centre.
+    /// The pixels between where the world's origin and a point that far from it show. A size has no place, so this is
+    /// what it measures at the origin; a box that stands elsewhere, or that has depth under a perspective view, is
+    /// measured by <see cref="WorldToScreenSize(Vector3, Vector3, Camera?)"/>.
     /// </summary>
     /// <param name="camera">Null for the world of an overlay canvas, whose units are pixels.</param>
     public static Vector2 WorldToScreenSize(Vector3 worldSize, Camera? camera) =>
-        WorldToScreenSize(worldSize / 2, worldSize, camera);
+        Vector2.Abs(WorldToScreen(worldSize, camera) - WorldToScreen(default, camera));
 
     /// <summary>
     /// The pixels that the part of a box in front of the camera takes up: the width and height of
@@ -138,7 +138,7 @@ public static partial class GuideTools
         }
     }
 
-    /// <summary>What a box between the world's origin and a point measures on a canvas.</summary>
+    /// <summary>What a size measures on a canvas at the world's origin.</summary>
     public static Vector3 WorldToCanvasSize(Canvas canvas, Vector3 worldSize, Camera? camera) =>
         new(ScreenToCanvasSize(canvas, WorldToScreenSize(worldSize, camera)), 0);
 

@@ -73,23 +73,6 @@ public sealed class GuideToolsTests : AppTest
         Near.Equal(new Vector3(pixels / 2, 0), GuideTools.WorldToCanvasSize(canvas, center, size, camera), 0.05f);
     }
 
-    /// <summary>The view above; the box that a size alone stands for has one corner at the world's origin.</summary>
-    [AppTheory]
-    [InlineData(-10, 2, 2, 0, 72, 72)] // flat, 10 units ahead
-    [InlineData(-10, 2, 2, 2, 72, 72)] // its near face 10 units ahead
-    [InlineData(-10, 2, 2, -20, 2400, 2400)] // from 10 units ahead to 10 behind
-    [InlineData(10, 2, 2, 2, 0, 0)] // all of it behind a camera that has moved past the origin
-    public void A_size_alone_is_measured_as_a_box_from_the_origin(
-        float cameraZ, float width, float height, float depth, float pixelsWide, float pixelsHigh)
-    {
-        var (camera, canvas) = AddPerspectiveView();
-        camera.Transform.Position = new Vector3(0, 0, cameraZ);
-        var (size, pixels) = (new Vector3(width, height, depth), new Vector2(pixelsWide, pixelsHigh));
-
-        Near.Equal(pixels, GuideTools.WorldToScreenSize(size, camera), 0.05f);
-        Near.Equal(new Vector3(pixels / 2, 0), GuideTools.WorldToCanvasSize(canvas, size, camera), 0.05f);
-    }
-
     [AppTheory]
     [InlineData(-20, 100, 20)]
     [InlineData(130, 100, -30)]
