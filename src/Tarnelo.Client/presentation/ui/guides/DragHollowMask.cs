@@ -59,13 +59,12 @@ public sealed class DragHollowMask : HollowMaskBase, IDragHandler
 
     public static void SetHollowRectTransform(
         Graphic mask, UiRect hollow, Transform dragTarget, Transform endTarget,
-        bool testTargetCollider, bool testEndTargetCollider, bool ignoreTargetChild, bool ignoreEndTargetChild)
-    {
-        var from = GuideTools.CalculateObjectBoundsOnGraphic(mask, dragTarget, testTargetCollider, ignoreTargetChild);
-        var to = GuideTools.CalculateObjectBoundsOnGraphic(
-            mask, endTarget, testEndTargetCollider, ignoreEndTargetChild);
-        Cover(hollow, from.Including(to));
-    }
+        bool testTargetCollider, bool testEndTargetCollider, bool ignoreTargetChild, bool ignoreEndTargetChild) =>
+        Cover(
+            hollow,
+            Measure(
+                mask, dragTarget, endTarget,
+                testTargetCollider, testEndTargetCollider, ignoreTargetChild, ignoreEndTargetChild));
 
     public void OnBeginDrag(PointerEvent pointer)
     {
@@ -96,8 +95,7 @@ public sealed class DragHollowMask : HollowMaskBase, IDragHandler
     public void RestoreEventData(PointerEvent pointer) => Copy(m_CachedEventData, pointer);
 
     protected override Bounds MeasureTargets() =>
-        GuideTools.CalculateObjectBoundsOnGraphic(this, dragTarget!, testCollider: false, ignoreChild: false).Including(
-            GuideTools.CalculateObjectBoundsOnGraphic(this, endTarget!, testCollider: false, ignoreChild: false));
+        Measure(this, dragTarget!, endTarget!, false, false, false, false);
 
     protected override void PlaceHollow(UiRect hole)
     {
@@ -110,6 +108,19 @@ public sealed class DragHollowMask : HollowMaskBase, IDragHandler
         SetHollowRectTransform(
             this, hole, dragTarget!, endTarget!,
             testTargetCollider, testEndTargetCollider, ignoreTargetChild, ignoreEndTargetChild);
+    }
+
+    /// <summary>
+    /// The box around both targets. One that does not show on the screen, such as an object behind the camera, has
+    /// no place to be taken in; when neither shows, the box is empty.
+    /// </summary>
+    private static Bounds Measure(
+        Graphic mask, Transform dragTarget, Transform endTarget,
+        bool testTargetCollider, bool testEndTargetCollider, bool ignoreTargetChild, bool ignoreEndTargetChild)
+    {
+        var from = GuideTools.CalculateShownBoundsOnGraphic(mask, dragTarget, testTargetCollider, ignoreTargetChild);
+        var to = GuideTools.CalculateShownBoundsOnGraphic(mask, endTarget, testEndTargetCollider, ignoreEndTargetChild);
+        return from is { } start ? to is { } end ? start.Including(end) : start : to ?? default;
     }
 
     private static void Copy(PointerEvent from, PointerEvent to)

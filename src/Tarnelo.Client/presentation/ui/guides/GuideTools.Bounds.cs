@@ -2,18 +2,32 @@ namespace Rovo.Assets.Scripts.LuaCall;
 
 public static partial class GuideTools
 {
+    /// <summary>How far ahead a perspective camera's drawing begins at the least, in world units.</summary>
+    private const float MinimumPerspectiveNear = 0.001f;
+
     /// <summary>
-    /// Where a UI element of any canvas, or an object of the world, shows on a graphic that covers its canvas.
+    /// Where a UI element of any canvas, or an object of the world, shows on a graphic that covers its canvas. An
+    /// object of which nothing stands in front of the camera has an empty box at the origin of the canvas.
     /// </summary>
     /// <param name="camera">The camera that shows the target; null to work it out.</param>
     public static Bounds CalculateObjectBoundsOnGraphic(
+        Graphic graphic, Transform target, bool testCollider, bool ignoreChild, Camera? camera = null) =>
+        CalculateShownBoundsOnGraphic(graphic, target, testCollider, ignoreChild, camera) ?? default;
+
+    /// <summary>
+    /// Like <see cref="CalculateObjectBoundsOnGraphic"/>, but null for an object of which nothing stands in front of
+    /// the camera, since no place on the screen shows it.
+    /// </summary>
+    public static Bounds? CalculateShownBoundsOnGraphic(
         Graphic graphic, Transform target, bool testCollider, bool ignoreChild, Camera? camera = null)
     {
         var canvas = graphic.Canvas?.Root;
         if (target.UiRect is null)
         {
             camera ??= canvas?.ViewCamera ?? Camera.Main;
-            return canvas is null ? default : Project(canvas, GetWorldBounds(target, false, testCollider), camera);
+            return canvas is null
+                ? default(Bounds)
+                : Project(canvas, GetWorldBounds(target, false, testCollider), camera);
         }
 
         if (canvas is null || Canvas.Above(target)?.Root is not { } other || other == canvas)
@@ -62,33 +76,95 @@ public static partial class GuideTools
         Vector3.Abs(Vector3.TransformNormal(canvasSize, canvas.Transform.LocalToWorld)) with { Z = 0 };
 
     /// <summary>
-    /// The pixels that a box of that size takes up when it stands at the world's origin. A perspective view shows a
-    /// box larger the nearer it is, so a box that stands elsewhere is measured with its centre.
+    /// The pixels between where the world's origin and a point that far from it show. A size has no place, so this is
+    /// what it measures at the origin; a box that stands elsewhere, or that has depth under a perspective view, is
+    /// measured by <see cref="WorldToScreenSize(Vector3, Vector3, Camera?)"/>.
     /// </summary>
     /// <param name="camera">Null for the world of an overlay canvas, whose units are pixels.</param>
     public static Vector2 WorldToScreenSize(Vector3 worldSize, Camera? camera) =>
         Vector2.Abs(WorldToScreen(worldSize, camera) - WorldToScreen(default, camera));
 
-    /// <summary>The pixels between a box's lowest and highest corners, each projected where it stands.</summary>
+    /// <summary>
+    /// The pixels that the part of a box in front of the camera takes up: the width and height of
+    /// <see cref="WorldToScreenRect"/>, or zero when nothing of the box is in front.
+    /// </summary>
     /// <param name="camera">Null for the world of an overlay canvas, whose units are pixels.</param>
-    public static Vector2 WorldToScreenSize(Vector3 worldCenter, Vector3 worldSize, Camera? camera) => Vector2.Abs(
-        WorldToScreen(worldCenter + worldSize / 2, camera) - WorldToScreen(worldCenter - worldSize / 2, camera));
+    public static Vector2 WorldToScreenSize(Vector3 worldCenter, Vector3 worldSize, Camera? camera) =>
+        WorldToScreenRect(worldCenter, worldSize, camera)?.Size ?? default;
 
-    /// <summary>What a box of that size at the world's origin measures on a canvas.</summary>
+    /// <summary>
+    /// The screen rectangle, in pixels, around the part of a box that the camera draws: the part beyond its near
+    /// plane. Each corner of the box that is there counts, and so does each point where an edge of the box passes
+    /// through the plane, so a box that reaches behind the camera is measured as far as it is drawn. Null when no
+    /// part of the box is beyond the plane, or when the box is not a finite one.
+    /// </summary>
+    /// <param name="camera">Null for the world of an overlay canvas, whose units are pixels.</param>
+    public static Rect? WorldToScreenRect(Vector3 worldCenter, Vector3 worldSize, Camera? camera)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        Span<float> depths = stackalloc float[8];
+        var (view, near) = camera is null
+            ? (Matrix4x4.Identity, float.NegativeInfinity)
+            : (camera.ViewMatrix, NearOf(camera));
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var side = new Vector3(i & 1, i >> 1 & 1, i >> 2 & 1) - new Vector3(0.5f);
+            corners[i] = worldCenter + worldSize * side;
+            depths[i] = Vector3.Transform(corners[i], view).Z;
+        }
+
+        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var i = 0; i < corners.Length; i++)
+        {
+            if (depths[i] >= near)
+                Enclose(corners[i]);
+
+            // Each edge joins corners that differ on one axis; it is met from its lower end only.
+            for (var axis = 1; axis < corners.Length; axis <<= 1)
+            {
+                var j = i | axis;
+                if (j != i && depths[i] >= near != depths[j] >= near)
+                    Enclose(Vector3.Lerp(corners[i], corners[j], (near - depths[i]) / (depths[j] - depths[i])));
+            }
+        }
+
+        var size = max - min;
+        return float.IsFinite(size.X) && float.IsFinite(size.Y) ? new Rect(min, size) : null;
+
+        void Enclose(Vector3 point)
+        {
+            var onScreen = WorldToScreen(point, camera);
+            (min, max) = (Vector2.Min(min, onScreen), Vector2.Max(max, onScreen));
+        }
+    }
+
+    /// <summary>What a size measures on a canvas at the world's origin.</summary>
     public static Vector3 WorldToCanvasSize(Canvas canvas, Vector3 worldSize, Camera? camera) =>
         new(ScreenToCanvasSize(canvas, WorldToScreenSize(worldSize, camera)), 0);
 
-    /// <summary>What a box measures on a canvas, seen where it stands.</summary>
+    /// <summary>What the part of a box in front of the camera measures on a canvas.</summary>
     public static Vector3 WorldToCanvasSize(Canvas canvas, Vector3 worldCenter, Vector3 worldSize, Camera? camera) =>
         new(ScreenToCanvasSize(canvas, WorldToScreenSize(worldCenter, worldSize, camera)), 0);
 
     public static Vector3 WorldToCanvasPoint(Canvas canvas, Vector3 worldPosition, Camera? camera) =>
         ScreenToCanvasPoint(canvas, WorldToScreen(worldPosition, camera));
 
-    private static Bounds Project(Canvas canvas, Bounds inWorld, Camera? camera) =>
-        new(
-            WorldToCanvasPoint(canvas, inWorld.Center, camera),
-            WorldToCanvasSize(canvas, inWorld.Center, inWorld.Size, camera));
+    /// <summary>
+    /// A perspective view shows the near half of a box larger than the far half, so the box is centred where its
+    /// rectangle on the screen is, not where its own centre shows.
+    /// </summary>
+    private static Bounds? Project(Canvas canvas, Bounds inWorld, Camera? camera) =>
+        WorldToScreenRect(inWorld.Center, inWorld.Size, camera) is { } onScreen
+            ? new Bounds(
+                ScreenToCanvasPoint(canvas, onScreen.Center), new(ScreenToCanvasSize(canvas, onScreen.Size), 0))
+            : null;
+
+    /// <summary>
+    /// Where the camera's drawing begins. A perspective camera at a near distance of zero or less still draws
+    /// nothing at or behind itself, and a point on its own plane has no place on the screen.
+    /// </summary>
+    private static float NearOf(Camera camera) =>
+        camera.IsOrthographic ? camera.Near : Math.Max(camera.Near, MinimumPerspectiveNear);
 
     private static Vector2 WorldToScreen(Vector3 point, Camera? camera) =>
         (camera?.WorldToScreen(point) ?? point).XY();

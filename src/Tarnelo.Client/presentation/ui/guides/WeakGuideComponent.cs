@@ -24,14 +24,17 @@ public sealed class WeakGuideComponent : Component
     [Saved]
     private Transform? m_Target;
 
+    /// <summary>Whether the target showed on the screen when it was last measured.</summary>
+    private bool m_IsShown = true;
+
+    /// <summary>A target that leaves the screen, such as an object gone behind the camera, has an empty box.</summary>
     public Transform? target
     {
         get => m_Target.OrNull();
         set
         {
             m_Target = value;
-            if (MeasureTarget() is { } bounds)
-                RefocusTarget(bounds);
+            Follow(always: true);
         }
     }
 
@@ -45,13 +48,26 @@ public sealed class WeakGuideComponent : Component
 
     protected override void OnStart() => mPointerDownListener?.onPointerDown = onPointerDown;
 
-    protected override void OnFrame()
-    {
-        if (MeasureTarget() is { } now && !GuideTools.Vector2Approximatly(now.Center.XY(), currentBounds.Center.XY()))
-            RefocusTarget(now);
-    }
+    protected override void OnFrame() => Follow(always: false);
 
-    private Bounds? MeasureTarget() => target is not null && rootGraphic is { IsAlive: true }
-        ? GuideTools.CalculateObjectBoundsOnGraphic(rootGraphic, target, testCollider, ignoreChild)
-        : null;
+    /// <summary>
+    /// Measures the target, and refocuses when asked to, when it has moved, or when it has come onto the screen or
+    /// left it: its empty box may well stand where it was last seen.
+    /// </summary>
+    private void Follow(bool always)
+    {
+        if (target is not { } followed || rootGraphic is not { IsAlive: true } graphic)
+            return;
+
+        var shown = GuideTools.CalculateShownBoundsOnGraphic(graphic, followed, testCollider, ignoreChild);
+        var bounds = shown ?? default;
+        if (!always && shown.HasValue == m_IsShown
+            && GuideTools.Vector2Approximatly(bounds.Center.XY(), currentBounds.Center.XY()))
+        {
+            return;
+        }
+
+        m_IsShown = shown.HasValue;
+        RefocusTarget(bounds);
+    }
 }

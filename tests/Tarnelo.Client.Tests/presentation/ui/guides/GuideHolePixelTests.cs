@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Rovo.Assets.Scripts.LuaCall;
 
 namespace Tarnelo.Client.Tests;
@@ -15,9 +16,7 @@ public sealed class GuideHolePixelTests : PixelTest
     [InlineData(false, true)]
     public void The_hole_opens_exactly_where_the_target_shows(bool isOrthographic, bool isElement)
     {
-        var camera = new SceneObject("Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        (camera.IsOrthographic, camera.OrthographicSize) = (isOrthographic, 50);
+        var camera = AddCamera(isOrthographic);
         Transform target;
         if (isElement)
         {
@@ -30,20 +29,146 @@ public sealed class GuideHolePixelTests : PixelTest
             target.Position = new Vector3(15, -10, 90);
         }
 
+        ExpectHoleWhereShown(target, exactly: true, $"{isOrthographic}.{isElement}");
+    }
+
+    /// <summary>
+    /// Boxes of red faces, given by their middle and size, whose near and far faces show at different sizes under
+    /// perspective. A box that reaches behind the camera is drawn as far as the near plane, and no further.
+    /// </summary>
+    [AppTheory]
+    [InlineData(false, 15, -10, 90, 20, 20, 20)] // a cube ahead, off the middle
+    [InlineData(true, 15, -10, 90, 20, 20, 20)]
+    [InlineData(false, -20, 15, 40, 10, 10, 80)] // a beam from 10 units ahead to 90
+    [InlineData(false, 15, -15, 20, 20, 20, 80)] // a beam from 10 units behind to 70 ahead
+    [InlineData(false, 0, 3, -10, 4, 4, 30)] // a beam just over the camera, from 15 units behind to 15 ahead
+    [InlineData(false, 0, 0, -40, 20, 20, 20)] // a cube behind the camera, which nothing of shows
+    [InlineData(true, 0, 0, -40, 20, 20, 20)]
+    public void The_hole_opens_exactly_where_a_box_with_depth_shows(
+        bool isOrthographic, float x, float y, float z, float width, float height, float depth)
+    {
+        AddCamera(isOrthographic);
+        var box = AddBox(new Vector3(x, y, z), new Vector3(width, height, depth));
+
+        ExpectHoleWhereShown(box, exactly: true, $"{isOrthographic}.{x},{y},{z}.{width},{height},{depth}");
+    }
+
+    /// <summary>
+    /// A flat square turned 60 degrees about y: the hole spans the box around it, which holds more than the square.
+    /// </summary>
+    [AppFact]
+    public void The_hole_holds_all_of_a_turned_square()
+    {
+        AddCamera(isOrthographic: false);
+        var square = Stage.AddSquare(Stage.Red, 0, 0, 20).Transform;
+        square.Position = new Vector3(10, 5, 90);
+        square.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 3);
+
+        ExpectHoleWhereShown(square, exactly: false);
+    }
+
+    [AppFact]
+    public void A_target_behind_the_camera_opens_no_hole_and_is_handed_no_press()
+    {
+        AddCamera(isOrthographic: false);
+        var box = AddBox(new Vector3(0, 0, -40), new Vector3(20));
+        var presses = new List<UiEventKind>();
+        var trigger = box.SceneObject.AddComponent<EventTrigger>();
+        foreach (var kind in (UiEventKind[])[UiEventKind.PointerDown, UiEventKind.PointerUp, UiEventKind.PointerClick])
+            trigger.On(kind).Add(_ => presses.Add(kind));
+        var mask = UiStage.Add<HollowMask>(UiStage.AddCanvas());
+        (mask.Color, mask.target) = (Stage.Blue, box);
+
+        // Mirrored through the camera, the cube would stand in the middle of the screen.
+        var masked = Capture();
+        User.Click(100, 100);
+        Assert.Empty(presses);
+        masked.Check(masked.Count(color => (Color32)color != (Color32)Stage.Blue) == 0);
+
+        box.Position = new Vector3(0, 0, 90);
+        Step();
+        User.Click(100, 100);
+        Assert.Equal([UiEventKind.PointerDown, UiEventKind.PointerUp, UiEventKind.PointerClick], presses);
+    }
+
+    /// <summary>The drag target is a cube ahead; the end target is one that stands behind the camera.</summary>
+    [AppFact]
+    public void A_drag_hole_leaves_out_a_target_behind_the_camera()
+    {
+        AddCamera(isOrthographic: false);
+        var ahead = AddBox(new Vector3(-15, 10, 90), new Vector3(20));
+        var behind = AddBox(new Vector3(15, -10, -40), new Vector3(20));
+        var unmasked = Capture();
+        var mask = UiStage.Add<DragHollowMask>(UiStage.AddCanvas());
+        (mask.Color, mask.dragTarget, mask.endTarget) = (Stage.Blue, ahead, behind);
+
+        ExpectSameBox(unmasked, Capture(), exactly: true);
+    }
+
+    private static Camera AddCamera(bool isOrthographic)
+    {
+        var camera = new SceneObject("Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        (camera.IsOrthographic, camera.OrthographicSize) = (isOrthographic, 50);
+        return camera;
+    }
+
+    /// <summary>A box of six red faces, each of two triangles between corners of the unit cube.</summary>
+    private static Transform AddBox(Vector3 center, Vector3 size)
+    {
+        var mesh = new Mesh { Name = "Box" };
+        var corners = new Vertex[8];
+        for (var i = 0; i < 8; i++)
+            corners[i] = new Vertex(new Vector3(i & 1, i >> 1 & 1, i >> 2 & 1) - new Vector3(0.5f), Stage.Red, default);
+        mesh.SetVertices(corners);
+        var faces = new List<int>();
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (a, b) = (1 << (axis + 1) % 3, 1 << (axis + 2) % 3);
+            foreach (var side in (int[])[0, 1 << axis])
+                faces.AddRange([side, side + a, side + a + b, side, side + a + b, side + b]);
+        }
+
+        mesh.SetIndices(faces.ToArray());
+        var box = new SceneObject("Box");
+        box.AddComponent<MeshFilter>().Mesh = mesh;
+        box.AddComponent<MeshRenderer>().SharedMaterial = Material.DefaultSprite;
+        (box.Transform.Position, box.Transform.LocalScale) = (center, size);
+        return box.Transform;
+    }
+
+    private void ExpectHoleWhereShown(
+        Transform target, bool exactly, string @case = "", [CallerMemberName] string test = "")
+    {
         var unmasked = Capture();
         var mask = UiStage.Add<HollowMask>(UiStage.AddCanvas());
         (mask.Color, mask.target) = (Stage.Blue, target);
-        var masked = Capture();
-
-        var shown = Box(unmasked, color => color == (Color32)Stage.Red);
-        var hole = Box(masked, color => color != (Color32)Stage.Blue);
-        Assert.True(
-            Vector4.Distance(shown, hole) <= 1,
-            $"The target shows over {shown} (x, y, right, top) but the hole spans {hole}. See {masked.Save()}");
+        ExpectSameBox(unmasked, Capture(), exactly, @case, test);
     }
 
-    /// <summary>The smallest box of pixels that holds all that pass the test, as left, bottom, right, top.</summary>
-    private static Vector4 Box(Picture picture, Func<Color32, bool> passes)
+    /// <param name="exactly">Whether the hole must be the box of what shows; else it must only hold all of it.</param>
+    private static void ExpectSameBox(
+        Picture unmasked, Picture masked, bool exactly, string @case = "", [CallerMemberName] string test = "")
+    {
+        var shown = Box(unmasked, color => color == (Color32)Stage.Red);
+        var hole = Box(masked, color => color != (Color32)Stage.Blue);
+        var holds = shown is not { } target
+            ? hole is null
+            : hole is { } open && (exactly
+                ? Vector4.Distance(target, open) <= 1
+                : open.X <= target.X && open.Y <= target.Y && open.Z >= target.Z && open.W >= target.W);
+        if (!holds)
+        {
+            Assert.Fail(
+                $"The target shows over {shown} (x, y, right, top) but the hole spans {hole}. "
+                + $"See {unmasked.Save($"{test}.{@case}.Unmasked")} and {masked.Save($"{test}.{@case}.Masked")}");
+        }
+    }
+
+    /// <summary>
+    /// The smallest box of pixels that holds all that pass the test, as left, bottom, right, top; null for none.
+    /// </summary>
+    private static Vector4? Box(Picture picture, Func<Color32, bool> passes)
     {
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var y = 0; y < picture.Pixels.Height; y++)
@@ -55,6 +180,6 @@ public sealed class GuideHolePixelTests : PixelTest
             }
         }
 
-        return new Vector4(min, max.X, max.Y);
+        return min.X > max.X ? null : new Vector4(min, max.X, max.Y);
     }
 }

@@ -110,6 +110,28 @@ public sealed class GuideOverlayTests : AppTest
         Assert.Equal([150, 180], centres);
     }
 
+    /// <summary>The camera looks straight at the target, whose box shows around the middle of the screen.</summary>
+    [AppFact]
+    public void A_weak_guide_reports_its_target_going_behind_the_camera_and_coming_back()
+    {
+        var camera = Stage.AddCamera();
+        (camera.Transform.Position, camera.IsOrthographic) = (Vector3.Zero, false);
+        var fish = Stage.AddSquare(Stage.Red, 0, 0).Transform;
+        var guide = UiStage.Add<WeakGuideComponent>(_canvas);
+        var reports = new List<string>();
+        guide.rootGraphic = UiStage.Add<Image>(_canvas);
+        guide.onRefreshTargetBounds = (_, bounds) => reports.Add($"{bounds.Center.XY():0} {bounds.Size.XY():0}");
+
+        foreach (var z in (float[])[100, -100, -50, 100])
+        {
+            fish.Position = new Vector3(0, 0, z);
+            Step();
+            guide.target ??= fish;
+        }
+
+        Assert.Equal(["<0, 0> <125, 125>", "<0, 0> <0, 0>", "<0, 0> <125, 125>"], reports);
+    }
+
     [AppFact]
     public void A_weak_guide_reports_each_press_once_and_leaves_the_mouse_while_a_finger_is_down()
     {

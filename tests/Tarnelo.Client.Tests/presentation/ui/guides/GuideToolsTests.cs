@@ -49,6 +49,30 @@ public sealed class GuideToolsTests : AppTest
             GuideTools.CalculateObjectBoundsOnGraphic(sheet, fish.Transform, testCollider, false);
     }
 
+    /// <summary>
+    /// A camera at z = -10 that looks along z with a right angle of view, so that a unit 1 unit ahead is 360 pixels
+    /// on the 1280 x 720 screen, and a canvas on which a unit is 2 pixels. Its near plane is 0.3 units ahead.
+    /// </summary>
+    [AppTheory]
+    [InlineData(0, 0, 0, 2, 2, 0, 72, 72)] // flat, 10 units ahead
+    [InlineData(0, 0, 0, 2, 2, 2, 80, 80)] // its near face 9 units ahead
+    [InlineData(3, 0, 0, 2, 2, 2, 160 - 720 / 11f, 80)] // off the middle: the near face reaches out further
+    [InlineData(0, 0, -20, 2, 2, 2, 0, 0)] // behind the camera
+    [InlineData(0, 0, -10, 2, 2, 2, 2400, 2400)] // around the camera: what is drawn starts at the near plane
+    [InlineData(0, 0, -8.85f, 2, 2, 2, 2400, 2400)] // from 0.15 to 2.15 ahead
+    [InlineData(float.NaN, 0, 0, 2, 2, 2, 0, 0)] // nowhere
+    [InlineData(0, 0, 0, float.PositiveInfinity, 2, 2, 0, 0)] // endless, so no rectangle holds it
+    public void A_box_is_measured_by_the_part_of_it_ahead_of_the_near_plane(
+        float x, float y, float z, float width, float height, float depth, float pixelsWide, float pixelsHigh)
+    {
+        var (camera, canvas) = AddPerspectiveView();
+        var (center, size) = (new Vector3(x, y, z), new Vector3(width, height, depth));
+        var pixels = new Vector2(pixelsWide, pixelsHigh);
+
+        Near.Equal(pixels, GuideTools.WorldToScreenSize(center, size, camera), 0.05f);
+        Near.Equal(new Vector3(pixels / 2, 0), GuideTools.WorldToCanvasSize(canvas, center, size, camera), 0.05f);
+    }
+
     [AppTheory]
     [InlineData(-20, 100, 20)]
     [InlineData(130, 100, -30)]
@@ -110,5 +134,14 @@ public sealed class GuideToolsTests : AppTest
         Assert.Same(copy.Transform, GuideTools.SelectChild(parent.Transform, "Image"));
         Assert.Equal((true, false), (image.IsRunning, mask.IsRunning));
         Assert.Null(GuideTools.AddChild(null).Transform.Parent);
+    }
+
+    private static (Camera Camera, Canvas Canvas) AddPerspectiveView()
+    {
+        var camera = Stage.AddCamera();
+        (camera.Transform.Position, camera.IsOrthographic, camera.FieldOfView) = (new Vector3(0, 0, -10), false, 90);
+        var canvas = UiStage.AddCanvas();
+        canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = Screen.Size / 2;
+        return (camera, canvas);
     }
 }
