@@ -213,7 +213,13 @@ public sealed partial class QX_UpdateManager
             QX_Config.Config = QX_ComponentPool.Acquire<QX_ConfigUtlis>();
     }
 
-    /// <summary>Keeps the server's game config, with the local versions while anything is left to install.</summary>
+    /// <summary>
+    /// Keeps the server's game config, with the local versions and version text while anything is left to install.
+    /// </summary>
+    /// <remarks>
+    /// The version decision reads them after a restart; had it the server's patch, a forced type that spares clients
+    /// at that patch would end the check before the rest is installed, and so for good.
+    /// </remarks>
     private void SaveServerConfig()
     {
         var hasPackages = _packages.Count == 0 && m_pkgVersion >= ServerInt(Keys.PkgVersion);
@@ -227,6 +233,7 @@ public sealed partial class QX_UpdateManager
         {
             kept.SetInt(Keys.GameData, Keys.PkgVersion, QX_Config.PkgVersion);
             kept.SetInt(Keys.GameData, Keys.ResVersion, QX_Config.ResVersion);
+            kept.SetString(Keys.GameData, Keys.Version, QX_Config.BuildVersion);
             if (isResBehind)
                 kept.SetInt(Keys.UserData, StartPkgKey, StartPkgVersion);
         }
