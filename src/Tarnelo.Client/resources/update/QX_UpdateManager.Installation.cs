@@ -26,6 +26,12 @@ public sealed partial class QX_UpdateManager
     private Dictionary<string, QX_FileData> _installedEarly = [];
 
     /// <summary>
+    /// The check whose folder is being extracted, or 0. It may be one that a newer check has replaced: there is one
+    /// extractor, so the newer check waits until that extraction reports, and the report is not its own.
+    /// </summary>
+    private int _extractingCheck;
+
+    /// <summary>
     /// Has the packages of the check extracted one folder after the other, and ends the update once the last is in.
     /// It may be called any number of times, by any number of listeners: before the files are staged it waits for
     /// them, while a folder is being extracted that extraction goes on to the next, and once the update is over it
@@ -56,10 +62,15 @@ public sealed partial class QX_UpdateManager
     /// <param name="isSuccess">Whether every package of the folder was installed.</param>
     public void OnFolderExtracted(bool isSuccess)
     {
-        if (_phase != UpdatePhase.Extracting)
+        var owner = _extractingCheck;
+        _extractingCheck = 0;
+        if (owner != _checkSerial || _phase != UpdatePhase.Extracting)
         {
-            // It belongs to a check that a new one has replaced, which fetches again whatever it had not installed.
+            // It belongs to a check that a new one has replaced, which fetches again whatever it had not installed,
+            // and which may have been waiting to extract its own folders.
             Log.Warning($"An extraction ended outside its check: {isSuccess}");
+            if (_phase == UpdatePhase.Extracting)
+                ExtractNext();
             return;
         }
 
@@ -77,10 +88,17 @@ public sealed partial class QX_UpdateManager
     {
         if (m_compressDir.TryPeek(out var folder))
         {
+            _phase = UpdatePhase.Extracting;
+            if (_extractingCheck != 0)
+            {
+                Log.Info("Compress waits for the extraction of an earlier check.");
+                return;
+            }
+
             // The note goes when the server's game config takes the place of the file.
             if (QX_Config.ResVersion < ServerInt(Keys.ResVersion))
                 UpdateFault.Try(() => QX_Config.Config?.SetInt(Keys.UserData, StartPkgKey, StartPkgVersion));
-            _phase = UpdatePhase.Extracting;
+            _extractingCheck = _checkSerial;
             QX_EventManager.Instance.Trigger(QX_UpdateCompressEvent.Get().Reset(folder, Keys.PersistentPath));
             return;
         }
@@ -213,7 +231,13 @@ public sealed partial class QX_UpdateManager
             QX_Config.Config = QX_ComponentPool.Acquire<QX_ConfigUtlis>();
     }
 
-    /// <summary>Keeps the server's game config, with the local versions while anything is left to install.</summary>
+    /// <summary>
+    /// Keeps the server's game config, with the local versions and version text while anything is left to install.
+    /// </summary>
+    /// <remarks>
+    /// The version decision reads them after a restart; had it the server's patch, a forced type that spares clients
+    /// at that patch would end the check before the rest is installed, and so for good.
+    /// </remarks>
     private void SaveServerConfig()
     {
         var hasPackages = _packages.Count == 0 && m_pkgVersion >= ServerInt(Keys.PkgVersion);
@@ -227,6 +251,7 @@ public sealed partial class QX_UpdateManager
         {
             kept.SetInt(Keys.GameData, Keys.PkgVersion, QX_Config.PkgVersion);
             kept.SetInt(Keys.GameData, Keys.ResVersion, QX_Config.ResVersion);
+            kept.SetString(Keys.GameData, Keys.Version, QX_Config.BuildVersion);
             if (isResBehind)
                 kept.SetInt(Keys.UserData, StartPkgKey, StartPkgVersion);
         }

@@ -4,6 +4,13 @@ namespace Tarnelo.Client.Tests;
 
 public sealed class KilledUpdateTests(ITestOutputHelper output)
 {
+    /// <summary>
+    /// The forced types of the next check: one that walks the lists, and one that would end a check whose client
+    /// stood at the server's patch of 13.
+    /// </summary>
+    private static readonly (int Type, int AppVersion)[] NextAnswers =
+        [((int)QX_UpdateType.None, 0), ((int)QX_UpdateType.NotDownApp, 13)];
+
     [Fact]
     public void Whatever_a_killed_process_leaves_on_disk_is_finished_by_the_next_one()
     {
@@ -13,8 +20,20 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
         output.WriteLine($"{states.Length} states");
         Assert.True(states.Length >= 20, $"Only {states.Length} states were seen.");
 
-        Parallel.ForEach(states, new ParallelOptions { MaxDegreeOfParallelism = 4 }, state =>
-            Lifetime.Run<Device>(nameof(Device.UpdateFrom), state));
+        var runs = states.SelectMany(state => NextAnswers.Select(answer => (state, answer)));
+        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 4 }, run =>
+            Lifetime.Run<Device>(nameof(Device.UpdateFrom), run.state, run.answer.Type, run.answer.AppVersion));
+    }
+
+    [Theory]
+    [InlineData((int)QX_UpdateType.NotDownApp, 12)]
+    [InlineData((int)QX_UpdateType.None, 0)]
+    public void An_update_killed_before_its_extraction_is_finished_whatever_the_server_then_forces(
+        int type, int appVersion)
+    {
+        using var state = new TempFolder();
+        Lifetime.Run<Device>(nameof(Device.StageAndDie), state.Path);
+        Lifetime.Run<Device>(nameof(Device.ResumeStaged), state.Path, type, appVersion);
     }
 
     public sealed class Device() : WholeUpdateTest(hasScripts: false)
@@ -38,10 +57,41 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
             Update();
         }
 
-        public void UpdateFrom(string state)
+        public void UpdateFrom(string state, int type, int appVersion)
         {
             QX_Tools.CopyFolder(state, Files["data"]);
+            Force((QX_UpdateType)type, appVersion);
             Update();
+        }
+
+        /// <summary>
+        /// Stages the update from 3 and 7 ("1.0.10") to a server at 4 and 8 ("1.0.12"), which brings one package and
+        /// a resource list, and keeps a copy of the data folder from before anything has been extracted.
+        /// </summary>
+        public void StageAndDie(string copy)
+        {
+            Publish(GameConfig(4, 8));
+            Launch();
+            BeginCheck();
+            Await("OnUpdateDone");
+            Assert.True(File.Exists(Files["data/OtherBundle/v10/one.pkg"]));
+            QX_Tools.CopyFolder(Files["data"], copy);
+        }
+
+        public void ResumeStaged(string state, int type, int appVersion)
+        {
+            QX_Tools.CopyFolder(state, Files["data"]);
+            Publish(GameConfig(4, 8));
+            Force((QX_UpdateType)type, appVersion);
+            Launch();
+            BeginCheck();
+            FinishCheck();
+
+            Assert.Equal(["Check", "BeginUpdate", "OnUpdateDone", "UpdateCompressDone"], Keys);
+            Assert.Equal(["a.txt=a3", "b.txt=b1", "e.txt=e0", "keep.txt=kept", "sub/鱼 d.txt=d3"], Installed);
+            Assert.Equal((4, 8), KeptVersions);
+            Assert.Contains("Version=\"1.0.12\"", File.ReadAllLines(Files["data/GameConfig.ini"]));
+            Assert.False(Directory.Exists(Files["data/OtherBundle"]));
         }
 
         /// <summary>Orders the writes that fall within one tick of the file system's clock.</summary>

@@ -48,6 +48,42 @@ public sealed class PackageHandOffTests : WholeUpdateTest
         AssertUpToDate();
     }
 
+    [AppTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_check_begun_during_an_extraction_waits_for_it_and_then_installs_its_own_folders(bool isApart)
+    {
+        var announced = 0;
+        Listen<QX_MainLuaEvent>(e => announced += e.ID == 9 ? 1 : 0);
+        Launch(isApart);
+        BeginCheck();
+        StepUntil(() => Keys.Contains("OnUpdateDone") || Keys.Contains("DownloadTimeOut"));
+
+        // A package that leads to a pipe holds the worker in its first read, as a slow disk would, until the test
+        // writes; the pipe is no archive, so that extraction then fails.
+        SystemTool.Run(Files.Path, "mkfifo", "gate");
+        var held = Files[isApart ? "data/OtherBundle/v10/one.pkg" : "data/OtherBundle/one.pkg"];
+        File.Delete(held);
+        File.CreateSymbolicLink(held, Files["gate"]);
+        QX_UpdateManager.Instance.Compress();
+        Step(2);
+
+        // The new check stages its own copy of the package in the old one's place.
+        BeginCheck();
+        StepUntil(() => Keys.Contains("OnUpdateDone") || Keys.Contains("DownloadTimeOut"));
+        QX_UpdateManager.Instance.Compress();
+        Step(10);
+        string[] heardWhileHeld = [.. Keys];
+        Task.Run(() => File.WriteAllBytes(Files["gate"], []));
+
+        Assert.Equal(["Check", "BeginUpdate", "OnUpdateDone"], heardWhileHeld);
+        Await("UpdateCompressDone");
+        Step(10);
+        Assert.Single(Keys, "UpdateCompressDone");
+        Assert.Equal(1, announced);
+        AssertUpToDate();
+    }
+
     [AppFact]
     public void A_second_call_neither_hides_a_failed_extraction_nor_records_its_version()
     {
