@@ -1,13 +1,11 @@
-using System.Text;
 using KvelFramework;
+using static Tarnelo.Tests.NoticeBytes;
 
 namespace Tarnelo.Tests;
 
 /// <summary>The game against a server on loopback that sends what no sound server would, amid what it would.</summary>
 public sealed class HostileServerTests : SampleGameTest
 {
-    private const string Line = "[[-92000,22000],[-30000,32000],[30000,16000],[105000,26000]]";
-
     [AppFact]
     public void Notices_that_cannot_be_decoded_or_hold_impossible_values_are_dropped_each_with_a_warning()
     {
@@ -25,14 +23,15 @@ public sealed class HostileServerTests : SampleGameTest
             (Spawn(uid: 901, line: ""), "spawn notice: line"),
             (Spawn(uid: 902, line: "[[0,0]]"), "spawn notice: line"),
             (Spawn(uid: 903, line: "[[0,0],[1,1],[2,2]]"), "spawn notice: line"),
-            (Spawn(uid: 904, line: $"[{string.Join(',', Enumerable.Repeat("[1,2]", 10_216))}]"), "spawn notice: line"),
+            (Spawn(uid: 904, line: $"[{string.Join(',', Enumerable.Repeat("[1,2]", 10_216))}]"),
+                "spawn notice: line"),
             (Spawn(uid: 905, line: Line.Replace("22000", new string('9', 400))), "spawn notice: line"),
             (Spawn(uid: 906, species: 0), "spawn notice: species"),
             (Spawn(uid: 907, species: 13), "spawn notice: species"),
             (Spawn(uid: 908, shiftX: float.NaN), "spawn notice: shift_x"),
             (Spawn(uid: 909, shiftY: float.NegativeInfinity), "spawn notice: shift_y"),
             (Spawn(uid: 910, shiftY: 3e38f), "spawn notice: shift_y"),
-            (Spawn(uid: 911, seconds: 0), "spawn notice: seconds"),
+            (Spawn(uid: 911, seconds: 0, elapsed: 0), "spawn notice: seconds"),
             (Spawn(uid: 912, seconds: float.PositiveInfinity), "spawn notice: seconds"),
             (Spawn(uid: 913, elapsed: -1), "spawn notice: elapsed"),
             (Spawn(uid: 914, elapsed: 21), "spawn notice: elapsed"),
@@ -75,38 +74,5 @@ public sealed class HostileServerTests : SampleGameTest
         var newest = Ui("Catches/Table").GetComponent<TableView>()!.GetCellAtRow(0)!.Transform;
         Assert.Equal("+50", newest.Find("Points")!.GetComponent<Text>()!.Text);
         Assert.Equal(1, Eval<int>("#require('app.logbook').catches"));
-    }
-
-    private static byte[] Welcome(long score) => Message(1, Whole(1, score));
-
-    private static byte[] Spawn(
-        int uid, int species = 1, string line = Line, float shiftX = 0, float shiftY = 0, float seconds = 20,
-        float elapsed = 5) =>
-        Message(2, Whole(1, uid), Whole(2, species), Text(3, line), Single(4, shiftX), Single(5, shiftY),
-            Single(7, seconds), Single(8, elapsed));
-
-    private static byte[] Caught(int fish, int species, int points, long score) =>
-        Message(3, Whole(1, fish), Whole(2, species), Whole(3, points), Whole(4, score));
-
-    private static byte[] Frozen(float cooldown) => Message(4, Single(1, cooldown));
-
-    private static byte[] Message(int field, params byte[][] fields) => Bytes(field, [.. fields.SelectMany(f => f)]);
-
-    private static byte[] Text(int field, string text) => Bytes(field, Encoding.UTF8.GetBytes(text));
-
-    private static byte[] Bytes(int field, byte[] bytes) =>
-        [(byte)(field << 3 | 2), .. Varint((ulong)bytes.Length), .. bytes];
-
-    private static byte[] Whole(int field, long value) => [(byte)(field << 3), .. Varint((ulong)value)];
-
-    private static byte[] Single(int field, float value) => [(byte)(field << 3 | 5), .. BitConverter.GetBytes(value)];
-
-    private static byte[] Varint(ulong value)
-    {
-        var bytes = new List<byte>();
-        for (; value >= 0x80; value >>= 7)
-            bytes.Add((byte)(value | 0x80));
-        bytes.Add((byte)value);
-        return [.. bytes];
     }
 }
