@@ -95,7 +95,7 @@ local notices = {}
 -- newer server has added has no name here, and is passed over in silence.
 function notices.read(bytes)
     local isDecoded, name, fields = pcall(protocol.notice.decode, bytes)
-    if not isDecoded then return drop("notice that cannot be decoded: " .. name) end
+    if not isDecoded then return drop("notice that cannot be decoded: " .. tostring(name)) end
     if not rules[name] then return end
 
     local fault = faultIn(name, fields)
