@@ -49,22 +49,23 @@ local function isLine(text)
     return true
 end
 
--- A rule is a test of a field's value, which is also given the whole notice, and what it wants of the value.
+-- What a field must be: a test of its value, which is also given the whole notice, and what the test wants of it.
 local COUNT = { isCount, "a whole number from 0 to 2^53" }
 local SPECIES = { isSpecies, ("a species, from 1 to %d"):format(#species) }
 local PLACE = { isNear, "within a million units of the middle" }
 local LINE = { isLine, ("4 or 8 points within a million units of the middle, %d bytes at most"):format(LONGEST_LINE) }
 
--- Any uid will do, and so will a caught fish that is not in the water: it may have left in the meantime.
+-- Each notice's fields in the order they are checked, so that a notice with several faults is always told by the
+-- same one. Any uid will do, and so will a caught fish that is not in the water: it may have left in the meantime.
 local rules = {
-    welcome = { score = COUNT },
+    welcome = { { "score", COUNT } },
     spawn = {
-        species = SPECIES, line = LINE, shift_x = PLACE, shift_y = PLACE,
-        seconds = { isDuration, "finite, and more than 0" },
-        elapsed = { isShareOfLine, "from 0 to the seconds of the whole line" },
+        { "species", SPECIES }, { "line", LINE }, { "shift_x", PLACE }, { "shift_y", PLACE },
+        { "seconds", { isDuration, "finite, and more than 0" } },
+        { "elapsed", { isShareOfLine, "from 0 to the seconds of the whole line" } },
     },
-    caught = { species = SPECIES, points = COUNT, score = COUNT },
-    frozen = { cooldown = { isTime, "finite, and at least 0" } },
+    caught = { { "species", SPECIES }, { "points", COUNT }, { "score", COUNT } },
+    frozen = { { "cooldown", { isTime, "finite, and at least 0" } } },
     thawed = {},
 }
 
@@ -77,7 +78,8 @@ local function show(value)
 end
 
 local function faultIn(name, fields)
-    for field, rule in pairs(rules[name]) do
+    for _, check in ipairs(rules[name]) do
+        local field, rule = check[1], check[2]
         local value = fields[field]
         if not rule[1](value, fields) then
             return ("%s is %s, but must be %s"):format(field, show(value), rule[2])
