@@ -128,7 +128,7 @@ end
 function notices:caught(notice)
     local kind, fish = species[notice.species], self.school.byUid[notice.fish]
     logbook.score = notice.score
-    if kind then logbook.record(kind, self.room, notice.points) end
+    logbook.record(kind, self.room, notice.points)
 
     -- It may have left the water while the notice was on its way.
     if not fish then return end
@@ -150,7 +150,7 @@ function notices:thawed()
 end
 
 function Battle:onNotice(name, fields)
-    if notices[name] then notices[name](self, fields) end
+    notices[name](self, fields)
 end
 
 function Battle:onConnect()

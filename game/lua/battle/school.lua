@@ -17,10 +17,10 @@ function School:init()
     for _, kind in ipairs(species) do self.pools[kind] = Pool(models.of(kind)) end
 end
 
--- Returns the new fish, or nil for a species that this version does not know.
+-- Returns the new fish, or nil when one of that uid already swims.
 function School:add(spawn)
     local kind = species[spawn.species]
-    if not kind or self.byUid[spawn.uid] then return nil end
+    if self.byUid[spawn.uid] then return nil end
 
     local fish = Fish(spawn, kind, self.pools[kind]:take())
     self.byUid[fish.uid], self.byId[fish.id], self.count = fish, fish, self.count + 1

@@ -1,5 +1,6 @@
 -- The link to the server that "GameServer" in config.ini names, or else to the practice server.
 
+local notices = require "net.notices"
 local practice = require "server.practice"
 local protocol = require "net.protocol"
 
@@ -20,14 +21,16 @@ local function address()
     return host, tonumber(port)
 end
 
--- The listener has `onConnect()`, `onNotice(name, fields)` and `onDisconnect()`.
+-- The listener has `onConnect()`, `onNotice(name, fields)` and `onDisconnect()`. It hears only notices that hold what
+-- a sound server sends.
 function connection.open(listener)
     manager().onConnectCallback = function()
         connection.isOpen = true
         listener:onConnect()
     end
     manager().onMessageCallback = function(_, _, bytes)
-        listener:onNotice(protocol.notice.decode(bytes))
+        local name, fields = notices.read(bytes)
+        if name then listener:onNotice(name, fields) end
     end
     manager().onDisconnectCallback = function()
         connection.isOpen = false

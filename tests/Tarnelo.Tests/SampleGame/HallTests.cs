@@ -3,12 +3,16 @@ namespace Tarnelo.Tests;
 public sealed class HallTests : SampleGameTest
 {
     [AppFact]
-    public void The_guide_leads_to_the_first_room_and_the_first_shot_and_then_stays_away()
+    public void The_guide_leaves_the_choice_of_room_open_leads_to_the_first_shot_and_then_stays_away()
     {
         User.Click(Ui("Quality/Low"));
         Assert.True(Shows("Guide") && Shows("Quality/High/Chosen"));
 
-        Enter("lagoon");
+        // Dragging the pages turns them under the guide, and so do the arrows, which take it back and on to the last.
+        User.Drag(new(700, 400), new(300, 400));
+        StepSeconds(1.5);
+        Assert.True(Shows("Guide") && Shows("Previous"));
+        Enter("trench");
         Assert.True(Shows("Guide"));
         User.Click(640, 300);
         Assert.False(Shows("Guide"));

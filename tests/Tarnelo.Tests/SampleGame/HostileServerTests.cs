@@ -1,0 +1,78 @@
+using KvelFramework;
+using static Tarnelo.Tests.NoticeBytes;
+
+namespace Tarnelo.Tests;
+
+/// <summary>The game against a server on loopback that sends what no sound server would, amid what it would.</summary>
+public sealed class HostileServerTests : SampleGameTest
+{
+    [AppFact]
+    public void Notices_that_cannot_be_decoded_or_hold_impossible_values_are_dropped_each_with_a_warning()
+    {
+        // Each bad notice, and the words that its warning must hold.
+        (byte[] Payload, string Names)[] bad =
+        [
+            ([0x12], "cannot be decoded"),
+            ([0x12, 5, 0x08], "cannot be decoded"),
+            ([0x0A, 1, 0x08], "cannot be decoded"),
+            ([0x1A, 3, 0x18, 0x80, 0x80], "cannot be decoded"),
+            ([0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01], "cannot be decoded"),
+            ([0x0B], "cannot be decoded"),
+            (Welcome(-1), "welcome notice: score"),
+            (Welcome(1L << 60), "welcome notice: score"),
+            (Spawn(uid: 901, line: ""), "spawn notice: line"),
+            (Spawn(uid: 902, line: "[[0,0]]"), "spawn notice: line"),
+            (Spawn(uid: 903, line: "[[0,0],[1,1],[2,2]]"), "spawn notice: line"),
+            (Spawn(uid: 904, line: $"[{string.Join(',', Enumerable.Repeat("[1,2]", 10_216))}]"),
+                "spawn notice: line"),
+            (Spawn(uid: 905, line: Line.Replace("22000", new string('9', 400))), "spawn notice: line"),
+            (Spawn(uid: 906, species: 0), "spawn notice: species"),
+            (Spawn(uid: 907, species: 13), "spawn notice: species"),
+            (Spawn(uid: 908, shiftX: float.NaN), "spawn notice: shift_x"),
+            (Spawn(uid: 909, shiftY: float.NegativeInfinity), "spawn notice: shift_y"),
+            (Spawn(uid: 910, shiftY: 3e38f), "spawn notice: shift_y"),
+            (Spawn(uid: 911, seconds: 0, elapsed: 0), "spawn notice: seconds"),
+            (Spawn(uid: 912, seconds: float.PositiveInfinity), "spawn notice: seconds"),
+            (Spawn(uid: 913, elapsed: -1), "spawn notice: elapsed"),
+            (Spawn(uid: 914, elapsed: 21), "spawn notice: elapsed"),
+            (Spawn(uid: 915, elapsed: float.NaN), "spawn notice: elapsed"),
+            (Caught(fish: 1, species: 4, points: -50, score: 100), "caught notice: points"),
+            (Caught(fish: 1, species: 0, points: 50, score: 150), "caught notice: species"),
+            (Caught(fish: 1, species: 4, points: 50, score: -1), "caught notice: score"),
+            (Frozen(float.NaN), "frozen notice: cooldown"),
+            (Frozen(-14), "frozen notice: cooldown"),
+            (Frozen(float.PositiveInfinity), "frozen notice: cooldown"),
+        ];
+
+        using var server = new LoopbackFrameServer();
+        Utility.WriteAppConfig("GameServer", $"127.0.0.1:{server.Port}");
+        AwaitScreen("lagoon", () => User.Click(Ui("Rooms")));
+        var peer = server.Accept();
+        StepUntil(() => Eval<bool>("require('net.connection').isOpen"));
+        Assert.Equal([0x0A, 2, 0x08, 1], peer.Receive());
+
+        ClearLogs();
+        peer.SendRaw(FramePeer.Frames([Welcome(100), Spawn(uid: 1), .. bad.Select(notice => notice.Payload)]));
+        StepUntil(() => Logged(LogLevel.Warning).Length >= bad.Length);
+        peer.SendRaw(FramePeer.Frames(Caught(fish: 1, species: 4, points: 50, score: 150)));
+        StepUntil(() => Score == 150);
+
+        // Only the good fish came, and the good catch has it in the net.
+        Assert.Equal(1, FishCount);
+        Assert.True(Eval<bool>($"{Open}.school.byUid[1].struggle ~= nil"));
+        Assert.False(ShaderEnvManager.Instance.isPauseTime);
+        StepUntil(() => TextOf("Score/Value") == "150");
+
+        var warnings = Logged(LogLevel.Warning);
+        Assert.Equal(bad.Length, warnings.Length);
+        Assert.All(bad.Zip(warnings), pair => Assert.Contains(pair.First.Names, pair.Second));
+        Assert.Empty(Logged(LogLevel.Exception));
+
+        peer.Close();
+        StepUntil(() => Shows("Offline"));
+        AwaitScreen("hall", () => User.Click(Ui("Offline/Leave")));
+        var newest = Ui("Catches/Table").GetComponent<TableView>()!.GetCellAtRow(0)!.Transform;
+        Assert.Equal("+50", newest.Find("Points")!.GetComponent<Text>()!.Text);
+        Assert.Equal(1, Eval<int>("#require('app.logbook').catches"));
+    }
+}
