@@ -27,6 +27,19 @@ public sealed unsafe partial class LuaState
         return ErrorFactory(message, cause);
     }
 
+    /// <summary>
+    /// Logs the error of a finalizer as an uncaught script error. It cannot be raised: the collector may have run the
+    /// finalizer in the middle of compiled code, or inside a script's pcall that has nothing to do with it.
+    /// </summary>
+    private int ReportFailedFinalizer(LuaStack lua)
+    {
+        // Taking the cause of the last failure could rob the failure that is on its way to compiled code of its own.
+        var message = lua.Get<string>(1);
+        var cause = _lastFailure is { } last && message.Contains(last.Message) ? last.Cause : null;
+        Log.Exception(ErrorFactory(message, cause));
+        return 0;
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int Dispatch(nint thread)
     {

@@ -29,7 +29,7 @@ public sealed partial class LuaState : IDisposable
         RunStartScript("values.lua");
         ValueTypes = new LuaValueTypes(this);
         OpenBindings();
-        RunStartScript("limits.lua");
+        RunStartScript("limits.lua", ("failed", ReportFailedFinalizer));
     }
 
     /// <summary>Raised once, when the state is disposed and its references and delegates have died.</summary>

@@ -36,9 +36,28 @@ internal sealed unsafe class LuaObjects(LuaState state)
             lua.Pop();
         }
 
-        // Making a metatable pushes another object, which may sweep or take slots, so it comes first.
+        // Making a metatable pushes another object, which may sweep or take slots, so it comes first. Making the
+        // userdata may run finalizers, and one of them may have pushed this very object meanwhile: then that one's
+        // userdata is the object's, and the new one is dropped.
         var header = PushUserdata(lua, value.GetType(), 0);
-        header->Slot = slot = _slots.TryGetValue(value, out slot) ? slot : Add(lua, value);
+        if (_slots.TryGetValue(value, out slot))
+        {
+            lua_rawgeti(thread, -2, slot);
+            if (!lua.IsNil(-1))
+            {
+                lua_insert(thread, -3);
+                lua.Pop(2);
+                return;
+            }
+
+            lua.Pop();
+        }
+        else
+        {
+            slot = Add(lua, value);
+        }
+
+        header->Slot = slot;
         lua_pushvalue(thread, -1);
         lua_rawseti(thread, -3, slot);
         lua_remove(thread, -2);

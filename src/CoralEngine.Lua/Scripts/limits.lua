@@ -1,10 +1,45 @@
 -- Closes the ways in which a slip in a script could take the whole process down.
-local shared = ...
+local shared, native = ...
 
 local error, fail, getinfo, type = error, shared.fail, debug.getinfo, type
 
--- A finalizer written in Lua could raise its error in the middle of compiled code.
+-- A finalizer runs wherever the collector happens to step, which is often in the middle of compiled code, and an error
+-- raised there would end the process. Proxies are gone; the finalizers of ffi catch their errors, which are reported
+-- as an uncaught error is, and so never reach whatever code was running when the collector stepped.
 newproxy = nil
+
+local next, rawget, traceback, xpcall = next, rawget, shared.traceback, xpcall
+local failed = native.failed
+
+local function guard(finalizer)
+    return function(object)
+        local ok, problem = xpcall(finalizer, traceback, object)
+        if not ok then
+            failed(problem)
+        end
+    end
+end
+
+local ffi = require "ffi"
+local gc, metatype = ffi.gc, ffi.metatype
+
+function ffi.gc(cdata, finalizer)
+    return gc(cdata, finalizer ~= nil and guard(finalizer) or nil)
+end
+
+-- The runtime reads __gc from the metatable whenever it makes a value of the type, so the type gets a copy that holds
+-- the guarded finalizer, and a __gc added later counts for nothing. Its other fields must not change afterwards anyway.
+function ffi.metatype(ctype, metatable)
+    if type(metatable) == "table" then
+        local copy = {}
+        for key, value in next, metatable do
+            copy[key] = value
+        end
+        copy.__gc = rawget(copy, "__gc") ~= nil and guard(copy.__gc) or nil
+        metatable = copy
+    end
+    return metatype(ctype, metatable)
+end
 
 -- The runtime does not watch the native stack, and endless recursion through a coroutine, or through a function that
 -- gsub or lpeg calls, would use that up long before Lua's own.

@@ -9,8 +9,11 @@ internal sealed class ProtobufModule
     private const int LongestScalar = 10;
 
     private readonly ProtoSchema _schema = new();
-    private readonly ProtoEncoder _encoder = new();
-    private readonly PlainWireReader _plain = new();
+
+    // A finalizer may encode or decode in the middle of an encode or a decode, so each call takes its own from these
+    // and gives it back when it is done. Once the nesting has been as deep as it goes, none is made again.
+    private readonly Stack<ProtoEncoder> _encoders = [];
+    private readonly Stack<PlainWireReader> _readers = [];
 
     public void Open(LuaState state) => state.RunStartScript(
         "protobuf.lua",
@@ -89,7 +92,17 @@ internal sealed class ProtobufModule
         if (lua.KindOf(2) != LuaKind.Table)
             throw new LuaUsageException(lua.Complain(2, "table"), 2);
 
-        lua.PushSpan(_encoder.Encode(lua, 2, message));
+        // The bytes are those of the encoder, so it goes back only once they have been copied into Lua.
+        var encoder = _encoders.TryPop(out var spare) ? spare : new ProtoEncoder();
+        try
+        {
+            lua.PushSpan(encoder.Encode(lua, 2, message));
+        }
+        finally
+        {
+            _encoders.Push(encoder);
+        }
+
         return 1;
     }
 
@@ -100,9 +113,10 @@ internal sealed class ProtobufModule
         var data = ArrayPool<byte>.Shared.Rent(bytes.Length);
         bytes.CopyTo(data);
         var top = lua.Count;
+        var reader = _readers.TryPop(out var spare) ? spare : new PlainWireReader();
         try
         {
-            new ProtoDecoder<PlainWireReader>(lua, data, bytes.Length, _plain.Over(data, bytes.Length)).Push(message);
+            new ProtoDecoder<PlainWireReader>(lua, data, bytes.Length, reader.Over(data, bytes.Length)).Push(message);
         }
         catch (PlainWireReader.Irregular)
         {
@@ -112,6 +126,7 @@ internal sealed class ProtobufModule
         }
         finally
         {
+            _readers.Push(reader);
             ArrayPool<byte>.Shared.Return(data);
         }
 
