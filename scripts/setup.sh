@@ -13,8 +13,9 @@ runtime_packages=(
     libx11-6 libxcursor1 libxext6 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6
 )
 
-# A display with a pointer, and the programs that our file formats are checked against.
-test_packages=(xvfb xauth xdotool xz-utils p7zip-full protobuf-compiler)
+# A display with a pointer, the programs that our file formats are checked against, and a tracer that kills a
+# process at a chosen call.
+test_packages=(xvfb xauth xdotool xz-utils p7zip-full protobuf-compiler strace)
 
 say() { echo "$*" >&2; }
 

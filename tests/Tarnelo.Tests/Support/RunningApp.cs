@@ -19,9 +19,13 @@ public sealed class RunningApp : IDisposable
     }
 
     /// <param name="libraryFolder">Where to look for native libraries before the system's folders.</param>
-    public RunningApp(VirtualDisplay? display, string? libraryFolder, IEnumerable<string> arguments)
+    /// <param name="launcher">A program, with its arguments, that runs the executable, such as one that limits it.</param>
+    public RunningApp(
+        VirtualDisplay? display, string? libraryFolder, IEnumerable<string> arguments, string[]? launcher = null)
     {
-        var start = new ProcessStartInfo(Path.Join(Folder, "tarnelo"), arguments)
+        var executable = Path.Join(Folder, "tarnelo");
+        var start = new ProcessStartInfo(
+            launcher?[0] ?? executable, launcher is null ? arguments : [.. launcher[1..], executable, .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -64,9 +68,17 @@ public sealed class RunningApp : IDisposable
 
     public void AssertExit(int code)
     {
+        AwaitExit();
+        Assert.True(_process.ExitCode == code, $"The exit code was {_process.ExitCode}:\n{Transcript}");
+    }
+
+    /// <summary>Waits for the process to end, however it ends.</summary>
+    /// <returns>The exit code; 128 and the signal's number for one that a signal ended.</returns>
+    public int AwaitExit()
+    {
         Assert.True(_process.WaitForExit(Patience), $"The process did not end:\n{Transcript}");
         _process.WaitForExit();
-        Assert.True(_process.ExitCode == code, $"The exit code was {_process.ExitCode}:\n{Transcript}");
+        return _process.ExitCode;
     }
 
     public void Dispose()

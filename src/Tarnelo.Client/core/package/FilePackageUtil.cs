@@ -22,20 +22,32 @@ public static class FilePackageUtil
     /// <summary>
     /// Rewrites a package without its unused space. The old one stays beside it as ".backup", which must not exist.
     /// </summary>
+    /// <remarks>
+    /// A trim that fails removes the ".temp" that it wrote, but for one that finds a ".backup" already there, which
+    /// keeps it. The package is never missing, and the ".backup" is never another name of the package's file.
+    /// </remarks>
     public static void TrimPackage(string packagePath)
     {
         // An earlier attempt may have left files there that the package no longer holds.
         var tempPath = packagePath + ".temp";
         Utility.MakeSureCanSaveToPath(tempPath);
 
-        CombinePackage(packagePath, tempPath);
+        RemoveOnFailure(tempPath, () => CombinePackage(packagePath, tempPath));
         var backupPath = packagePath + ".backup";
         if (File.Exists(backupPath))
             throw new IOException($"The file '{backupPath}' already exists.");
 
-        // In one step, as moving the package aside first would leave a moment without one, and a package that is not
-        // there opens empty.
-        File.Replace(tempPath, packagePath, backupPath);
+        // Replacing the package and keeping its old file as the backup in one call links the backup to the package
+        // and then renames: a kill between the two left both names on one file, so that updates of the package changed
+        // the backup too. Moving the package aside first would leave a moment without one, and a package that is not
+        // there opens empty. So the backup is a copy of its own, written beside it and renamed whole, and only then
+        // does the trimmed package take the package's place, by a rename, which is one step. The copy needs room
+        // for a second package for a moment; the space it takes is what the backup keeps anyway.
+        RemoveOnFailure(tempPath, () =>
+        {
+            SafeFile.Copy(packagePath, backupPath);
+            File.Move(tempPath, packagePath, overwrite: true);
+        });
     }
 
     /// <summary>Writes the new and the changed files into the diff. Removals are not recorded.</summary>
@@ -72,6 +84,20 @@ public static class FilePackageUtil
     {
         using var package = new FilePackage(packagePath, FileAccess.ReadWrite);
         PackSingleFile(package, filePath, root);
+    }
+
+    /// <summary>Runs a write of a file and deletes what it left when it fails, as on a full disk.</summary>
+    private static void RemoveOnFailure(string path, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch
+        {
+            File.Delete(path);
+            throw;
+        }
     }
 
     private static void CopyFile(FilePackage source, PackageFileIndex entry, FilePackage dest) =>

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Rovo.Assets.Scripts.LuaCall;
 
 public static partial class TimerTool
@@ -12,6 +14,9 @@ public static partial class TimerTool
 
         /// <summary>Milliseconds of ticked time.</summary>
         public int deadline;
+
+        /// <summary>The wheel whose slot holds the timer, or none.</summary>
+        public Wheel? wheel;
 
         /// <summary>The timer's place in whichever list holds it, kept so that moving allocates nothing.</summary>
         public LinkedListNode<Timer> node => field ??= new(this);
@@ -29,18 +34,53 @@ public static partial class TimerTool
         /// <summary>The next slot to be taken.</summary>
         public int head { get; private set; }
 
+        /// <summary>The timers in the slots.</summary>
+        public int count { get; private set; }
+
         /// <summary>Milliseconds in a full circle.</summary>
         public long timeRange => (long)dialSize * dial_scale;
 
-        public LinkedList<Timer> SlotAfter(int delay) =>
-            vecDial[(head + (delay - dialSize + jiffies_msec) / dialSize) % dial_scale];
+        /// <param name="delay">Milliseconds from the time that the head stands for.</param>
+        public void Add(Timer timer, int delay)
+        {
+            vecDial[(head + (delay - dialSize + jiffies_msec) / dialSize) % dial_scale].AddLast(timer.node);
+            timer.wheel = this;
+            count++;
+        }
 
-        /// <summary>Moves the head on and returns the slot that it leaves.</summary>
+        public void Remove(Timer timer)
+        {
+            timer.node.List!.Remove(timer.node);
+            timer.wheel = null;
+            count--;
+        }
+
+        /// <summary>Takes the first timer of a slot out of the wheel.</summary>
+        public Timer? Take(LinkedList<Timer> slot)
+        {
+            if (slot.First?.Value is not { } first)
+                return null;
+
+            Remove(first);
+            return first;
+        }
+
+        /// <summary>Moves the head on and returns the slot that it leaves, for its timers to be taken.</summary>
         public LinkedList<Timer> Advance()
         {
             var slot = vecDial[head];
             head = (head + 1) % dial_scale;
             return slot;
+        }
+
+        /// <summary>Moves the head on past slots that are empty.</summary>
+        /// <returns>The times that the head came full circle, which the next wheel's head moves on.</returns>
+        public long Skip(long slots)
+        {
+            Debug.Assert(count == 0, "Skipping would pass over timers.");
+            var moved = head + slots;
+            head = (int)(moved % dial_scale);
+            return moved / dial_scale;
         }
     }
 }

@@ -57,22 +57,35 @@ public static partial class TimerTool
     /// <summary>Stops a timer, even one that is due in the tick under way.</summary>
     public static void del(int sn)
     {
-        if (mapSnTimer.Remove(sn, out var timer))
+        if (!mapSnTimer.Remove(sn, out var timer))
+            return;
+
+        if (timer.wheel is { } wheel)
+            wheel.Remove(timer);
+        else
             timer.node.List?.Remove(timer.node);
     }
 
-    /// <summary>Advances by that many seconds and runs the timers that fall due.</summary>
+    /// <summary>
+    /// Advances by that many seconds and runs the timers that fall due. A negative frame holds the wheels back until
+    /// later ones make up for it. A frame that is not a number of seconds, or that holds 2^31 ticks or more (some 497
+    /// days), is passed over with a warning: added in, it would stop the wheels for good or wrap the count of its ticks.
+    /// </summary>
     public static void tick(float deltaTime)
     {
-        nowTime += deltaTime;
+        var time = nowTime + deltaTime;
 
         // Counted from the whole time rather than from a remainder, so rounding cannot pile up over the days.
-        var ticks = (int)(Math.Max(turns, Ticks()) - turns);
-        turns += ticks;
+        var ticks = Math.Max(turns, Ticks(time)) - turns;
+        if (!float.IsFinite(deltaTime) || ticks > int.MaxValue)
+        {
+            Log.Warning($"TimerTool.tick: passed over a frame of {deltaTime} s, which the wheels cannot turn through");
+            return;
+        }
 
-        // In a long frame the clock is ahead of the wheels, which must not take that for time they have turned.
-        while (ticks-- > 0)
-            Turn(wheelTime: now() - ticks * jiffies_msec);
+        nowTime = time;
+        turns += ticks;
+        TurnThrough((int)ticks);
 
         while (TakeFirst(executeTimers) is { } timer)
             Fire(timer);
@@ -99,21 +112,62 @@ public static partial class TimerTool
     /// The ticks in the time ticked, a tick being <see cref="jiffies_sec"/>: a frame of exactly that, the float it
     /// is, counts as one.
     /// </summary>
-    private static double TicksExactly() => nowTime / jiffies_sec;
+    private static double TicksExactly(double time) => time / jiffies_sec;
 
-    private static long Ticks() => (long)Math.Floor(TicksExactly());
+    private static double TicksExactly() => TicksExactly(nowTime);
+
+    private static long Ticks(double time) => (long)Math.Floor(TicksExactly(time));
+
+    /// <summary>
+    /// Turns the wheels that many ticks. Turns that only pass empty slots just move the heads, all at once, so a frame
+    /// of months costs about as much as the timers that it passes, where turning 2^31 ticks one at a time took over a
+    /// minute.
+    /// </summary>
+    private static void TurnThrough(int ticks)
+    {
+        while (ticks > 0)
+        {
+            var idle = (int)Math.Min(IdleTurns(), ticks);
+            for (var (k, carry) = (0, (long)idle); carry > 0; k++)
+                carry = wheels[k].Skip(carry);
+            ticks -= idle;
+
+            // In a long frame the clock is ahead of the wheels, which must not take that for time they have turned.
+            if (ticks-- > 0)
+                Turn(wheelTime: now() - ticks * jiffies_msec);
+        }
+    }
+
+    /// <summary>
+    /// The turns before the next one that takes a slot which may hold a timer. While the finest k wheels hold none,
+    /// the heads count turns as the digits of a number in base 256 do, and only the carry into wheel k takes from
+    /// a slot that may be full.
+    /// </summary>
+    private static long IdleTurns()
+    {
+        var (idle, turnsPerSlot) = (0L, 1L);
+        for (var k = 0; k < WheelCount && wheels[k].count == 0; k++)
+        {
+            idle += (Wheel.dial_scale - 1 - wheels[k].head) * turnsPerSlot;
+            turnsPerSlot *= Wheel.dial_scale;
+        }
+
+        return idle;
+    }
 
     private static void Turn(int wheelTime)
     {
-        var due = wheels[0].Advance();
-        while (TakeFirst(due) is { } timer)
+        var wheel = wheels[0];
+        var due = wheel.Advance();
+        while (wheel.Take(due) is { } timer)
             executeTimers.AddLast(timer.node);
 
         // A wheel that has come full circle is refilled from the next slot of the coarser one.
         for (var k = 1; k < WheelCount && wheels[k - 1].head == 0; k++)
         {
-            var slot = wheels[k].Advance();
-            while (TakeFirst(slot) is { } timer)
+            wheel = wheels[k];
+            var slot = wheel.Advance();
+            while (wheel.Take(slot) is { } timer)
                 innerAdd(timer, wheelTime);
         }
     }
@@ -141,7 +195,7 @@ public static partial class TimerTool
         var k = 0;
         while (k < WheelCount - 1 && delay >= wheels[k].timeRange)
             k++;
-        wheels[k].SlotAfter(delay).AddLast(timer.node);
+        wheels[k].Add(timer, delay);
     }
 
     private static Timer? TakeFirst(LinkedList<Timer> timers)

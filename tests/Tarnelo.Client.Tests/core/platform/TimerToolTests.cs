@@ -85,6 +85,71 @@ public sealed class TimerToolTests : AppTest
         Assert.Equal(["second tick", "third tick"], _fired);
     }
 
+    /// <summary>The shortest frame of 2^31 ticks, which no 32-bit count of them holds: exactly 42,949,672 s.</summary>
+    private static readonly float TooLong = (float)(1L << 31) * TimerTool.jiffies_sec;
+
+    public static TheoryData<float, bool> Frames => new()
+    {
+        { float.NaN, true },
+        { float.PositiveInfinity, true },
+        { float.NegativeInfinity, true },
+        { TooLong, true },
+        { float.MaxValue, true },
+
+        // Some 497 days, which the wheels turn through.
+        { MathF.BitDecrement(TooLong), false },
+    };
+
+    [AppTheory]
+    [MemberData(nameof(Frames))]
+    public void A_frame_time_that_is_not_finite_or_too_long_to_count_is_passed_over_with_a_warning(
+        float frame, bool isPassedOver)
+    {
+        Tick(3);
+        TimerTool.add(0, Record, "soon");
+        TimerTool.add(int.MaxValue, Record, "far");
+        var before = TimerTool.now();
+
+        TimerTool.tick(frame);
+
+        var warnings = Logged(LogLevel.Warning);
+        if (isPassedOver)
+        {
+            Assert.Equal((before, 0), (TimerTool.now(), _fired.Count));
+        }
+        else
+        {
+            Assert.Equal(["soon", "far"], _fired);
+            _fired.Clear();
+        }
+
+        TimerTool.add(0, Record, "next tick");
+        TimerTool.add(45, Record, "third tick");
+        Tick(1);
+        Assert.Equal(isPassedOver ? ["soon", "next tick"] : ["next tick"], _fired);
+        Tick(2);
+        Assert.Equal("third tick", _fired[^1]);
+        Tick(600);
+        Assert.Equal(isPassedOver ? 3 : 2, _fired.Count);
+        if (isPassedOver)
+            Assert.Contains(frame.ToString(), Assert.Single(warnings));
+        else
+            Assert.Empty(warnings);
+    }
+
+    [AppFact]
+    public void A_negative_frame_holds_the_wheel_back_until_later_frames_make_up_for_it()
+    {
+        TimerTool.add(0, Record, "soon");
+
+        TimerTool.tick(-0.05f);
+        Tick(3);
+        Assert.Empty(_fired);
+        Tick(1);
+        Assert.Equal(["soon"], _fired);
+        Assert.Empty(Logged(LogLevel.Warning));
+    }
+
     [AppTheory]
     [InlineData(3 * 24 * 3600, 1f / 60)]
     [InlineData(9 * 3600, 1f / 60)]
