@@ -18,7 +18,7 @@ public static partial class GuideTools
     /// Like <see cref="CalculateObjectBoundsOnGraphic"/>, but null for an object of which nothing stands in front of
     /// the camera, since no place on the screen shows it.
     /// </summary>
-    public static Bounds? CalculateShownBoundsOnGraphic(
+    internal static Bounds? CalculateShownBoundsOnGraphic(
         Graphic graphic, Transform target, bool testCollider, bool ignoreChild, Camera? camera = null)
     {
         var canvas = graphic.Canvas?.Root;
@@ -99,7 +99,7 @@ public static partial class GuideTools
     /// part of the box is beyond the plane, or when the box is not a finite one.
     /// </summary>
     /// <param name="camera">Null for the world of an overlay canvas, whose units are pixels.</param>
-    public static Rect? WorldToScreenRect(Vector3 worldCenter, Vector3 worldSize, Camera? camera)
+    private static Rect? WorldToScreenRect(Vector3 worldCenter, Vector3 worldSize, Camera? camera)
     {
         Span<Vector3> corners = stackalloc Vector3[8];
         Span<float> depths = stackalloc float[8];
