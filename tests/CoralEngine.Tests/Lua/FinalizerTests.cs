@@ -14,7 +14,7 @@ public sealed class FinalizerTests : StateTest
 {
     // Finalizers of 1-byte cdata: a step of the collector runs some 20 of them, so the cycle is not over at once.
     private const string Setup = """
-        ffi, pb, Calls = require "ffi", require "pb", Samples.Calls
+        ffi, pb, struct, Calls = require "ffi", require "pb", require "struct", Samples.Calls
         pb.load(...)
         inside = 0
 
@@ -40,6 +40,7 @@ public sealed class FinalizerTests : StateTest
     public FinalizerTests()
     {
         Lua.OpenProtobuf();
+        Lua.OpenStruct();
         Run(Setup, Schema());
     }
 
@@ -88,6 +89,7 @@ public sealed class FinalizerTests : StateTest
     [InlineData("pb.encode('f.Catch', haul) == catch", "pb.encode('f.Catch', { fish = { { name = 'eel' } } })", "true")]
     [InlineData("Calls.Total(points)", "Calls.Total({ Vector3(100, 100, 100) })", "21")]
     [InlineData("Calls.Text(text) .. Calls.Text(text)", "Calls.Text('other') Calls.Text(text .. '!')", "'cod;cod;'")]
+    [InlineData("struct.pack('>i4', 7) == seven", "struct.pack('>i4', 1)", "true")]
     [InlineData("make() == seen", "seen = CoralEngine.SceneObject.Find('reef')", "true")]
     public void A_binding_that_a_finalizer_calls_in_its_middle_gives_what_it_gives_alone(
         string call, string finalizer, string expected)
@@ -97,6 +99,7 @@ public sealed class FinalizerTests : StateTest
             haul = { weight = 7, fish = { { name = "cod" }, { name = "ray" } } }
             catch, other = pb.encode("f.Catch", haul), pb.encode("f.Catch", { fish = { { name = "eel" } } })
             points, text = { Vector3(1, 2, 3), Vector3(4, 5, 6) }, "cod;"
+            seven = "\0\0\0\7"
             function make()
                 local made = CoralEngine.SceneObject("reef")
                 made:DestroyNow()

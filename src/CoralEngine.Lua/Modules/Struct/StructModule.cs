@@ -6,7 +6,9 @@ namespace CoralEngine.Lua;
 /// <summary>The module "struct": values to and from fixed binary layouts.</summary>
 internal sealed class StructModule
 {
-    private readonly ArrayBufferWriter<byte> _output = new();
+    // Pushing the packed bytes may run a finalizer that packs too, before the bytes are copied, so each pack takes a
+    // writer of its own from these and gives it back once they are in Lua.
+    private readonly Stack<ArrayBufferWriter<byte>> _outputs = [];
 
     public void Open(LuaState state) =>
         state.RunStartScript("modules.lua", ("struct.pack", Pack), ("struct.unpack", Unpack), ("struct.size", Size));
@@ -100,24 +102,32 @@ internal sealed class StructModule
 
     private int Pack(LuaStack lua)
     {
-        _output.ResetWrittenCount();
-        var index = 2;
-        for (var format = new StructFormat(lua.GetBytes(1)); format.MoveNext();)
+        var output = _outputs.TryPop(out var spare) ? spare : new ArrayBufferWriter<byte>();
+        try
         {
-            Take(format.PaddingAt(_output.WrittenCount)).Clear();
-            if (format.Kind == Item.Padding)
-                Take(1).Clear();
-            else if (format.Kind is Item.Bytes or Item.Text)
-                WriteBytes(lua, index++, format);
-            else
-                WriteNumber(lua, index++, format);
-        }
+            output.ResetWrittenCount();
+            var index = 2;
+            for (var format = new StructFormat(lua.GetBytes(1)); format.MoveNext();)
+            {
+                Take(output, format.PaddingAt(output.WrittenCount)).Clear();
+                if (format.Kind == Item.Padding)
+                    Take(output, 1).Clear();
+                else if (format.Kind is Item.Bytes or Item.Text)
+                    WriteBytes(lua, index++, format, output);
+                else
+                    WriteNumber(lua, index++, format, output);
+            }
 
-        lua.PushSpan(_output.WrittenSpan);
-        return 1;
+            lua.PushSpan(output.WrittenSpan);
+            return 1;
+        }
+        finally
+        {
+            _outputs.Push(output);
+        }
     }
 
-    private void WriteBytes(LuaStack lua, int index, StructFormat format)
+    private static void WriteBytes(LuaStack lua, int index, StructFormat format, ArrayBufferWriter<byte> output)
     {
         var bytes = lua.GetBytes(index);
         if (bytes.Length < format.Size)
@@ -126,12 +136,12 @@ internal sealed class StructModule
         if (format.Kind == Item.Text && bytes.Contains((byte)0))
             throw new LuaUsageException("the string contains a zero", index);
 
-        _output.Write(format.Size == 0 ? bytes : bytes[..format.Size]);
+        output.Write(format.Size == 0 ? bytes : bytes[..format.Size]);
         if (format.Kind == Item.Text)
-            Take(1).Clear();
+            Take(output, 1).Clear();
     }
 
-    private void WriteNumber(LuaStack lua, int index, StructFormat format)
+    private static void WriteNumber(LuaStack lua, int index, StructFormat format, ArrayBufferWriter<byte> output)
     {
         var bits = format.Kind switch
         {
@@ -139,15 +149,15 @@ internal sealed class StructModule
             Item.Double => BitConverter.DoubleToUInt64Bits(lua.Get<double>(index)),
             _ => IntegerAt(lua, index, format.Size),
         };
-        var bytes = Take(format.Size);
+        var bytes = Take(output, format.Size);
         for (var i = 0; i < bytes.Length; i++)
             bytes[format.IsBigEndian ? ^(i + 1) : i] = (byte)(bits >> (8 * i));
     }
 
-    private Span<byte> Take(int count)
+    private static Span<byte> Take(ArrayBufferWriter<byte> output, int count)
     {
-        var bytes = _output.GetSpan(count)[..count];
-        _output.Advance(count);
+        var bytes = output.GetSpan(count)[..count];
+        output.Advance(count);
         return bytes;
     }
 }
