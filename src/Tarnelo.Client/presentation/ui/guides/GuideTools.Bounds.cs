@@ -85,27 +85,27 @@ public static partial class GuideTools
         Vector2.Abs(WorldToScreen(worldSize, camera) - WorldToScreen(default, camera));
 
     /// <summary>
-    /// The pixels that the part of a box in front of the camera takes up: the width and height of
-    /// <see cref="WorldToScreenRect"/>, or zero when nothing of the box is in front.
+    /// The pixels that the part of a box that the camera draws takes up: the width and height of
+    /// <see cref="WorldToScreenRect"/>, or zero when the camera draws nothing of the box.
     /// </summary>
     /// <param name="camera">Null for the world of an overlay canvas, whose units are pixels.</param>
     public static Vector2 WorldToScreenSize(Vector3 worldCenter, Vector3 worldSize, Camera? camera) =>
         WorldToScreenRect(worldCenter, worldSize, camera)?.Size ?? default;
 
     /// <summary>
-    /// The screen rectangle, in pixels, around the part of a box that the camera draws: the part beyond its near
-    /// plane. Each corner of the box that is there counts, and so does each point where an edge of the box passes
-    /// through the plane, so a box that reaches behind the camera is measured as far as it is drawn. Null when no
-    /// part of the box is beyond the plane, or when the box is not a finite one.
+    /// The screen rectangle, in pixels, around the part of a box that the camera draws: the part between its near and
+    /// far planes. Each edge of the box counts as far as it runs between them, so a box that reaches behind the camera
+    /// or past the far plane is measured as far as it is drawn. Null when no part of the box is between the planes,
+    /// or when the box is not a finite one.
     /// </summary>
     /// <param name="camera">Null for the world of an overlay canvas, whose units are pixels.</param>
     private static Rect? WorldToScreenRect(Vector3 worldCenter, Vector3 worldSize, Camera? camera)
     {
         Span<Vector3> corners = stackalloc Vector3[8];
         Span<float> depths = stackalloc float[8];
-        var (view, near) = camera is null
-            ? (Matrix4x4.Identity, float.NegativeInfinity)
-            : (camera.ViewMatrix, NearOf(camera));
+        var (view, near, far) = camera is null
+            ? (Matrix4x4.Identity, float.NegativeInfinity, float.PositiveInfinity)
+            : (camera.ViewMatrix, NearOf(camera), camera.Far);
         for (var i = 0; i < corners.Length; i++)
         {
             var side = new Vector3(i & 1, i >> 1 & 1, i >> 2 & 1) - new Vector3(0.5f);
@@ -113,18 +113,19 @@ public static partial class GuideTools
             depths[i] = Vector3.Transform(corners[i], view).Z;
         }
 
+        // Every corner ends three edges, so the edges' drawn parts hold every corner that is drawn too. Each edge
+        // joins corners that differ on one axis, and is met from its lower end only.
         var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         for (var i = 0; i < corners.Length; i++)
         {
-            if (depths[i] >= near)
-                Enclose(corners[i]);
-
-            // Each edge joins corners that differ on one axis; it is met from its lower end only.
             for (var axis = 1; axis < corners.Length; axis <<= 1)
             {
                 var j = i | axis;
-                if (j != i && depths[i] >= near != depths[j] >= near)
-                    Enclose(Vector3.Lerp(corners[i], corners[j], (near - depths[i]) / (depths[j] - depths[i])));
+                if (j != i && DrawnPart(depths[i], depths[j], near, far) is var (from, to))
+                {
+                    Enclose(Vector3.Lerp(corners[i], corners[j], from));
+                    Enclose(Vector3.Lerp(corners[i], corners[j], to));
+                }
             }
         }
 
@@ -138,11 +139,26 @@ public static partial class GuideTools
         }
     }
 
+    /// <summary>
+    /// The part of an edge from one depth to another that lies between the near and far planes, as fractions of the
+    /// way along it; null when none does, or when a depth is not a number.
+    /// </summary>
+    private static (float From, float To)? DrawnPart(float start, float end, float near, float far)
+    {
+        if (start == end)
+            return start >= near && start <= far ? (0, 1) : null;
+
+        var (atNear, atFar) = ((near - start) / (end - start), (far - start) / (end - start));
+        var (from, to) = start < end ? (atNear, atFar) : (atFar, atNear);
+        (from, to) = (Math.Max(0, from), Math.Min(1, to));
+        return from <= to ? (from, to) : null;
+    }
+
     /// <summary>What a size measures on a canvas at the world's origin.</summary>
     public static Vector3 WorldToCanvasSize(Canvas canvas, Vector3 worldSize, Camera? camera) =>
         new(ScreenToCanvasSize(canvas, WorldToScreenSize(worldSize, camera)), 0);
 
-    /// <summary>What the part of a box in front of the camera measures on a canvas.</summary>
+    /// <summary>What the part of a box that the camera draws measures on a canvas.</summary>
     public static Vector3 WorldToCanvasSize(Canvas canvas, Vector3 worldCenter, Vector3 worldSize, Camera? camera) =>
         new(ScreenToCanvasSize(canvas, WorldToScreenSize(worldCenter, worldSize, camera)), 0);
 

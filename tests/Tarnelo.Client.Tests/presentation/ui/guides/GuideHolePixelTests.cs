@@ -34,7 +34,8 @@ public sealed class GuideHolePixelTests : PixelTest
 
     /// <summary>
     /// Boxes of red faces, given by their middle and size, whose near and far faces show at different sizes under
-    /// perspective. A box that reaches behind the camera is drawn as far as the near plane, and no further.
+    /// perspective. A box that reaches behind the camera is drawn as far as the near plane, and no further; one that
+    /// reaches beyond the far plane, 1,000 units ahead of the camera, as far as that.
     /// </summary>
     [AppTheory]
     [InlineData(false, 15, -10, 90, 20, 20, 20)] // a cube ahead, off the middle
@@ -44,6 +45,10 @@ public sealed class GuideHolePixelTests : PixelTest
     [InlineData(false, 0, 3, -10, 4, 4, 30)] // a beam just over the camera, from 15 units behind to 15 ahead
     [InlineData(false, 0, 0, -40, 20, 20, 20)] // a cube behind the camera, which nothing of shows
     [InlineData(true, 0, 0, -40, 20, 20, 20)]
+    [InlineData(false, 300, 200, 990, 200, 200, 400)] // a beam from 790 units ahead to 1,190
+    [InlineData(true, 30, 20, 990, 20, 20, 400)]
+    [InlineData(false, 0, 0, 1200, 200, 200, 200)] // a cube beyond the far plane
+    [InlineData(true, 0, 0, 1200, 20, 20, 20)]
     public void The_hole_opens_exactly_where_a_box_with_depth_shows(
         bool isOrthographic, float x, float y, float z, float width, float height, float depth)
     {
