@@ -116,13 +116,9 @@ public sealed class BattleTests : SampleGameTest
     public void The_configured_server_takes_the_place_of_the_practice_server()
     {
         using var server = new LoopbackFrameServer();
-        Utility.WriteAppConfig("GameServer", $"127.0.0.1:{server.Port}");
-        AwaitScreen("lagoon", () => User.Click(Ui("Rooms")));
-        var peer = server.Accept();
-        StepUntil(() => Eval<bool>("require('net.connection').isOpen"));
+        var peer = JoinLagoon(server);
 
-        // Join { room = 1 } is answered by Welcome { score = 42 }, after a notice that this version does not know.
-        Assert.Equal([0x0A, 2, 0x08, 1], peer.Receive());
+        // The join is answered by Welcome { score = 42 }, after a notice that this version does not know.
         peer.SendRaw(FramePeer.Frames([0x7A, 0], [0x0A, 2, 0x08, 42]));
         StepUntil(() => TextOf("Score/Value") == "42");
 

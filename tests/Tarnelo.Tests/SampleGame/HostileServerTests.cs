@@ -45,11 +45,7 @@ public sealed class HostileServerTests : SampleGameTest
         ];
 
         using var server = new LoopbackFrameServer();
-        Utility.WriteAppConfig("GameServer", $"127.0.0.1:{server.Port}");
-        AwaitScreen("lagoon", () => User.Click(Ui("Rooms")));
-        var peer = server.Accept();
-        StepUntil(() => Eval<bool>("require('net.connection').isOpen"));
-        Assert.Equal([0x0A, 2, 0x08, 1], peer.Receive());
+        var peer = JoinLagoon(server);
 
         ClearLogs();
         peer.SendRaw(FramePeer.Frames([Welcome(100), Spawn(uid: 1), .. bad.Select(notice => notice.Payload)]));

@@ -49,6 +49,20 @@ public abstract class SampleGameTest : LuaTest
         StepUntil(() => FishCount > 0);
     }
 
+    /// <summary>
+    /// Names the server in the config, enters the lagoon, and returns the game's side of the link once it has asked to
+    /// join room 1.
+    /// </summary>
+    protected FramePeer JoinLagoon(LoopbackFrameServer server)
+    {
+        Utility.WriteAppConfig("GameServer", $"127.0.0.1:{server.Port}");
+        AwaitScreen("lagoon", () => User.Click(Ui("Rooms")));
+        var peer = server.Accept();
+        StepUntil(() => Eval<bool>("require('net.connection').isOpen"));
+        Assert.Equal([0x0A, 2, 0x08, 1], peer.Receive());
+        return peer;
+    }
+
     protected void Leave() => AwaitScreen("hall", () => User.Hit(Key.Escape));
 
     protected void Restart() =>
