@@ -26,7 +26,7 @@ public sealed partial class KvelBaseBulletEntity
         if (!IsInFlight)
             return;
 
-        var (logic, life, launch) = (m_gameObject!.Transform, Life, _launches);
+        var (logic, life, launch) = (m_gameObject!.Transform, Life, Launches);
         var origin = logic.Position;
         RenderDoMoveBullet(origin, StepMilliseconds);
         isInitPos = true;
@@ -80,7 +80,7 @@ public sealed partial class KvelBaseBulletEntity
             KvelEntityManager.SendMsg(KvelEntityManager.ReboundMessage, bulletInfo.m_cannonID);
     }
 
-    private bool IsSameFlight(int life, int launch) => Life == life && _launches == launch;
+    private bool IsSameFlight(int life, int launch) => Life == life && Launches == launch;
 
     private static bool TurnInwards(float position, float min, float max, ref float direction)
     {

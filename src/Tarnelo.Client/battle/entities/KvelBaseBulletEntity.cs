@@ -19,14 +19,14 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
     /// <summary>The rotations for flying up and right, up and left, down and left, down and right.</summary>
     private Quaternion rotation1, rotation2, rotation3, rotation4;
 
-    /// <summary>The launches so far, so that a step can tell that a report it made launched the bullet anew.</summary>
-    private int _launches;
-
     /// <summary>A record that no flight holds, for the next launch to read into; nothing outside reaches it.</summary>
     private KvelBaseBulletEntityInfo? _spareInfo;
 
     /// <summary>What the bullet was launched with; null until then. A later launch may reuse it.</summary>
     public KvelBaseBulletEntityInfo? bulletInfo { get; private set; }
+
+    /// <summary>The launches so far, so that a step can tell that a report it made launched the bullet anew.</summary>
+    internal int Launches { get; private set; }
 
     public BulletHitType bulletHitType { get; set; }
 
@@ -82,7 +82,7 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
     private void Launch(KvelBaseBulletEntityInfo info, int targetID)
     {
         bulletInfo = info;
-        _launches++;
+        Launches++;
         TargetInstanceID = targetID;
         IsDie = IsHitFish = isInitPos = false;
         _landedOn = null;

@@ -156,6 +156,23 @@ public sealed class HitTests : BattleTest
     }
 
     [AppFact]
+    public void A_bullet_launched_anew_on_a_hit_is_not_tested_again_along_its_old_flight()
+    {
+        // The fish are tested from the newest, so the one at the bullet is hit first; the other lies on no path of it.
+        Fish(-250, 0);
+        var near = Fish(0, 0);
+        var bullet = Bullet(0, 0, hitType: Multi);
+        var again = RecordJson.Write(new KvelBaseBulletEntityInfo
+        {
+            position_x = 500, rect_min_x = -1000, rect_min_y = -1000, rect_max_x = 1000, rect_max_y = 1000,
+        });
+        Run($"again = ... function OnReport() OnReport = nil Bridge.SetBulletData({bullet}, again, 0) end", again);
+
+        StepBattle();
+        Assert.Equal([Hit(bullet, near, 0, 0)], TakeReports());
+    }
+
+    [AppFact]
     public void A_circle_that_a_report_grows_counts_for_the_bullets_tested_after_it_in_that_step()
     {
         var (fish, grown) = (Fish(0, 0), Fish(300, 0, radius: 5));
