@@ -26,7 +26,7 @@ public sealed partial class KvelBaseBulletEntity
         if (!IsInFlight)
             return;
 
-        var (logic, life) = (m_gameObject!.Transform, Life);
+        var (logic, life, launch) = (m_gameObject!.Transform, Life, Launches);
         var origin = logic.Position;
         RenderDoMoveBullet(origin, StepMilliseconds);
         isInitPos = true;
@@ -38,14 +38,15 @@ public sealed partial class KvelBaseBulletEntity
             _isBulletReflect = false;
             if (TurnInwards(origin.X, bulletInfo.rect_min_x, bulletInfo.rect_max_x, ref bulletInfo.m_dir_x))
                 Rebound(logic);
-            if (Life == life &&
+            if (IsSameFlight(life, launch) &&
                 TurnInwards(origin.Y, bulletInfo.rect_min_y, bulletInfo.rect_max_y, ref bulletInfo.m_dir_y))
             {
                 Rebound(logic);
             }
 
-            // A script has destroyed the bullet on hearing of its rebound.
-            if (Life != life)
+            // A script has destroyed the bullet on hearing of its rebound, or launched it anew from where the launch
+            // put it, and the new flight's first move is the next step's.
+            if (!IsSameFlight(life, launch))
                 return;
         }
         else if (origin.X < bulletInfo.rect_min_x || origin.X > bulletInfo.rect_max_x ||
@@ -78,6 +79,8 @@ public sealed partial class KvelBaseBulletEntity
         if (bulletInfo is { reBoundMessage: 1 })
             KvelEntityManager.SendMsg(KvelEntityManager.ReboundMessage, bulletInfo.m_cannonID);
     }
+
+    private bool IsSameFlight(int life, int launch) => Life == life && Launches == launch;
 
     private static bool TurnInwards(float position, float min, float max, ref float direction)
     {

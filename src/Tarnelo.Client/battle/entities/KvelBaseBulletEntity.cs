@@ -25,6 +25,9 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
     /// <summary>What the bullet was launched with; null until then. A later launch may reuse it.</summary>
     public KvelBaseBulletEntityInfo? bulletInfo { get; private set; }
 
+    /// <summary>The launches so far, so that a step can tell that a report it made launched the bullet anew.</summary>
+    internal int Launches { get; private set; }
+
     public BulletHitType bulletHitType { get; set; }
 
     /// <summary>Seconds before a <see cref="BulletHitType.ContinueCheck"/> bullet reports a fish again.</summary>
@@ -79,6 +82,7 @@ public sealed partial class KvelBaseBulletEntity : KvelRenderedEntity
     private void Launch(KvelBaseBulletEntityInfo info, int targetID)
     {
         bulletInfo = info;
+        Launches++;
         TargetInstanceID = targetID;
         IsDie = IsHitFish = isInitPos = false;
         _landedOn = null;

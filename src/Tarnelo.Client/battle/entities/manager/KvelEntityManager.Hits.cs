@@ -104,7 +104,7 @@ public sealed partial class KvelEntityManager
     private void CheckEveryFish(KvelBaseBulletEntity bullet, bool oncePerStep)
     {
         _sweep.Refresh(m_fishEntityPool);
-        var (reach, life) = (FishSweep.ReachOf(bullet), bullet.Life);
+        var (reach, life, launch) = (FishSweep.ReachOf(bullet), bullet.Life, bullet.Launches);
         for (var i = _sweep.Count; _sweep.Previous(ref i, reach, bullet) is { } fish;)
         {
             if (!IsBulletHitFish(bullet, fish, out var colliderIndex))
@@ -114,8 +114,9 @@ public sealed partial class KvelEntityManager
 
             DoBulletHitFish(bullet, fish, colliderIndex);
 
-            // The script may have destroyed, moved or launched the bullet anew.
-            if (bullet.Life != life || bullet.GetGameObject() is null)
+            // The script may have destroyed, moved or launched the bullet anew. A new flight has made no move yet, and
+            // the old flight's segment runs from where it was to beyond where the launch put it.
+            if (bullet.Life != life || bullet.Launches != launch || bullet.GetGameObject() is null)
                 return;
             reach = FishSweep.ReachOf(bullet);
         }

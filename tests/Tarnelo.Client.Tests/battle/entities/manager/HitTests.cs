@@ -137,6 +137,42 @@ public sealed class HitTests : BattleTest
     }
 
     [AppFact]
+    public void A_bullet_launched_anew_on_its_rebound_flies_from_where_the_new_launch_put_it()
+    {
+        var bullet = Bullet(1010, 0, new() { reflect = 1, reBoundMessage = 1, m_dir_x = 1, m_speed = 0.1f });
+        var again = RecordJson.Write(new KvelBaseBulletEntityInfo
+        {
+            m_dir_x = 1, m_speed = 0.1f, reflect = 1, reBoundMessage = 1, m_cannonID = 3,
+            rect_min_x = -1000, rect_min_y = -1000, rect_max_x = 1000, rect_max_y = 1000,
+        });
+        Run($"again = ... function OnReport() OnReport = nil Bridge.SetBulletData({bullet}, again, 0) end", again);
+
+        // The step that heard of the rebound is over for the old flight; the next one moves the new flight 4 units.
+        StepBattle();
+        Assert.Equal((0f, 0f), (KvelBridge.GetPosition(bullet).X, KvelBridge.GetPosition(bullet).Y));
+        StepBattle();
+        Assert.Equal((4f, 0f), (KvelBridge.GetPosition(bullet).X, KvelBridge.GetPosition(bullet).Y));
+        Assert.Equal(["700006 0"], TakeReports());
+    }
+
+    [AppFact]
+    public void A_bullet_launched_anew_on_a_hit_is_not_tested_again_along_its_old_flight()
+    {
+        // The fish are tested from the newest, so the one at the bullet is hit first; the other lies on no path of it.
+        Fish(-250, 0);
+        var near = Fish(0, 0);
+        var bullet = Bullet(0, 0, hitType: Multi);
+        var again = RecordJson.Write(new KvelBaseBulletEntityInfo
+        {
+            position_x = 500, rect_min_x = -1000, rect_min_y = -1000, rect_max_x = 1000, rect_max_y = 1000,
+        });
+        Run($"again = ... function OnReport() OnReport = nil Bridge.SetBulletData({bullet}, again, 0) end", again);
+
+        StepBattle();
+        Assert.Equal([Hit(bullet, near, 0, 0)], TakeReports());
+    }
+
+    [AppFact]
     public void A_circle_that_a_report_grows_counts_for_the_bullets_tested_after_it_in_that_step()
     {
         var (fish, grown) = (Fish(0, 0), Fish(300, 0, radius: 5));
