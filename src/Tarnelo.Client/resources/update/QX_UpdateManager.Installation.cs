@@ -86,14 +86,18 @@ public sealed partial class QX_UpdateManager
 
     private void ExtractNext()
     {
+        // Neither a folder of this check nor its end may come before an earlier check's extraction has reported: that
+        // one would then write older files, and an older package version, over what this check had installed.
+        if (_extractingCheck != 0)
+        {
+            _phase = UpdatePhase.Extracting;
+            Log.Info("Compress waits for the extraction of an earlier check.");
+            return;
+        }
+
         if (m_compressDir.TryPeek(out var folder))
         {
             _phase = UpdatePhase.Extracting;
-            if (_extractingCheck != 0)
-            {
-                Log.Info("Compress waits for the extraction of an earlier check.");
-                return;
-            }
 
             // The note goes when the server's game config takes the place of the file.
             if (QX_Config.ResVersion < ServerInt(Keys.ResVersion))
@@ -190,7 +194,11 @@ public sealed partial class QX_UpdateManager
             return;
 
         ForgetPackages();
-        QX_Tools.DelectDirectory(Keys.OtherBundlePath);
+
+        // An earlier check's extraction may still be reading its packages there. The end of this check, which waits
+        // for that extraction, installs the staged files once more and then deletes the folder.
+        if (_extractingCheck == 0)
+            QX_Tools.DelectDirectory(Keys.OtherBundlePath);
     }
 
     /// <summary>Copies the staged resource files into the bundle folder, and returns their entries.</summary>

@@ -5,11 +5,14 @@ namespace Tarnelo.Client.Tests;
 public sealed class KilledUpdateTests(ITestOutputHelper output)
 {
     /// <summary>
-    /// The forced types of the next check: one that walks the lists, and one that would end a check whose client
-    /// stood at the server's patch of 13.
+    /// The forced types of the next check: one that walks the lists, one that would end a check whose client stood at
+    /// the server's patch of 13, and two that give a client below it the application or the web page.
     /// </summary>
     private static readonly (int Type, int AppVersion)[] NextAnswers =
-        [((int)QX_UpdateType.None, 0), ((int)QX_UpdateType.NotDownApp, 13)];
+    [
+        ((int)QX_UpdateType.None, 0), ((int)QX_UpdateType.NotDownApp, 13),
+        ((int)QX_UpdateType.ForceDownApp, 13), ((int)QX_UpdateType.ForceToUrl, 13),
+    ];
 
     [Fact]
     public void Whatever_a_killed_process_leaves_on_disk_is_finished_by_the_next_one()
@@ -22,7 +25,19 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
 
         var runs = states.SelectMany(state => NextAnswers.Select(answer => (state, answer)));
         Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 4 }, run =>
-            Lifetime.Run<Device>(nameof(Device.UpdateFrom), run.state, run.answer.Type, run.answer.AppVersion));
+        {
+            var (type, appVersion) = run.answer;
+            if (type is (int)QX_UpdateType.None or (int)QX_UpdateType.NotDownApp)
+            {
+                Lifetime.Run<Device>(nameof(Device.UpdateFrom), run.state, type, appVersion);
+                return;
+            }
+
+            // The answer holds for the life of the process, so it is the next start that finishes the update.
+            using var after = new TempFolder();
+            Lifetime.Run<Device>(nameof(Device.DecideFrom), run.state, type, after.Path);
+            Lifetime.Run<Device>(nameof(Device.UpdateFrom), after.Path, (int)QX_UpdateType.None, 0);
+        });
     }
 
     [Theory]
@@ -62,6 +77,28 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
             QX_Tools.CopyFolder(state, Files["data"]);
             Force((QX_UpdateType)type, appVersion);
             Update();
+        }
+
+        /// <summary>
+        /// Checks once with a forced type that gives a client below the server's patch of 13 the application or the web
+        /// page, and keeps what that leaves on disk. Only an update that is wholly in may walk on.
+        /// </summary>
+        public void DecideFrom(string state, int type, string after)
+        {
+            QX_Tools.CopyFolder(state, Files["data"]);
+            Force((QX_UpdateType)type, 13);
+            var kept = File.Exists(Files["data/GameConfig.ini"]) ? File.ReadAllLines(Files["data/GameConfig.ini"]) : [];
+            var isIn = kept.Contains("Version=\"1.0.13\"");
+            Launch();
+            BeginCheck();
+            var decision = (QX_UpdateType)type == QX_UpdateType.ForceDownApp ? "DownApp" : "ToUrl";
+            StepUntil(() => Keys.Intersect([decision, "OnUpdateDone", "DownloadTimeOut"]).Any());
+            if (isIn)
+                FinishCheck();
+
+            Assert.Equal(isIn ? ["Check", "OnUpdateDone", "UpdateCompressDone"] : ["Check", decision], Keys);
+            Step(10);
+            QX_Tools.CopyFolder(Files["data"], after);
         }
 
         /// <summary>

@@ -84,6 +84,65 @@ public sealed class PackageHandOffTests : WholeUpdateTest
         AssertUpToDate();
     }
 
+    [AppTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_check_begun_before_an_extraction_of_the_first_of_two_folders_reports_installs_both_its_own(
+        bool isApart)
+    {
+        var announced = 0;
+        Listen<QX_MainLuaEvent>(e => announced += e.ID == 9 ? 1 : 0);
+        Launch(isApart);
+        BeginCheck();
+        StepUntil(() => Keys.Contains("OnUpdateDone") || Keys.Contains("DownloadTimeOut"));
+
+        // The extraction reports in a later frame, so the new check has begun by then.
+        QX_UpdateManager.Instance.Compress();
+        BeginCheck();
+        FinishCheck();
+        Step(10);
+
+        Assert.Contains("An extraction ended outside its check: True", Logged(LogLevel.Warning));
+        Assert.Single(Keys, "UpdateCompressDone");
+        Assert.Equal(1, announced);
+        AssertUpToDate();
+    }
+
+    [AppFact]
+    public void A_check_with_no_packages_begun_during_an_extraction_ends_after_it_and_keeps_the_staging_until_then()
+    {
+        Launch();
+        BeginCheck();
+        StepUntil(() => Keys.Contains("OnUpdateDone") || Keys.Contains("DownloadTimeOut"));
+        SystemTool.Run(Files.Path, "mkfifo", "gate");
+        var held = Files["data/OtherBundle/v10/one.pkg"];
+        File.Delete(held);
+        File.CreateSymbolicLink(held, Files["gate"]);
+        QX_UpdateManager.Instance.Compress();
+        Step(2);
+
+        // The server now says that neither version needs a package, so the new check has nothing to extract. Had the
+        // held extraction gone well after that check's end, it would have put older files over the newer ones.
+        Server.Serve("cdn/v10/pkgInfo.txt", "0\n4\n0");
+        Server.Serve("cdn/v11/pkgInfo.txt", "0\n5\n0");
+        BeginCheck();
+        StepUntil(() => Keys.Count(key => key == "OnUpdateDone") == 3 || Keys.Contains("DownloadTimeOut"));
+        QX_UpdateManager.Instance.Compress();
+        Step(10);
+        string[] heardWhileHeld = [.. Keys];
+        var isStagingKept = File.Exists(Files["data/OtherBundle/v11/two.pkg"]);
+        Task.Run(() => File.WriteAllBytes(Files["gate"], []));
+
+        Assert.Equal(["Check", "OnUpdateDone", "OnUpdateDone", "OnUpdateDone"], heardWhileHeld);
+        Assert.True(isStagingKept);
+        Await("UpdateCompressDone");
+        Step(10);
+        Assert.Single(Keys, "UpdateCompressDone");
+        Assert.Equal(["a.txt=a3", "b.txt=b0", "e.txt=e0", "keep.txt=kept", "sub/鱼 d.txt=d3"], Installed);
+        Assert.Equal((5, 8), KeptVersions);
+        Assert.False(Directory.Exists(Files["data/OtherBundle"]));
+    }
+
     [AppFact]
     public void A_second_call_neither_hides_a_failed_extraction_nor_records_its_version()
     {
