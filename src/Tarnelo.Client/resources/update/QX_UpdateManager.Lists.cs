@@ -106,7 +106,8 @@ public sealed partial class QX_UpdateManager
         if (m_currUpdateList.TryGetValue(record.fileName, out var older))
             Drop(older);
         m_currUpdateList[record.fileName] = record;
-        m_maxSize += record.size;
+        var counted = Counted(record);
+        m_maxSize = m_maxSize > long.MaxValue - counted ? long.MaxValue : m_maxSize + counted;
     }
 
     private void DeleUpdateData(string fileName)
@@ -120,9 +121,18 @@ public sealed partial class QX_UpdateManager
 
     private void Drop(QX_UpdateData record)
     {
-        m_maxSize -= record.size;
+        // A total that has reached the most a size can be no longer knows its parts, and stays there.
+        if (m_maxSize != long.MaxValue)
+            m_maxSize -= Counted(record);
         QX_ComponentPool.Release(record);
     }
+
+    /// <summary>
+    /// What a file counts for in the size that the scripts are asked to allow. The length comes from the server's
+    /// list, and one below zero, or a sum past 64 bits, must not bring a large download under the limit; staging
+    /// refuses such a file anyway, once it has arrived.
+    /// </summary>
+    private static long Counted(QX_UpdateData record) => Math.Max(0, record.size);
 
     private bool IsLocal(string name, QX_FileData data) => m_localUpdateDic.GetValueOrDefault(name)?.hash == data.hash;
 

@@ -124,6 +124,23 @@ public sealed class VersionCheckTests : UpdateTest
         Assert.Equal(["a.txt=aaa", "b.txt=bbbb"], Installed);
     }
 
+    /// <summary>A list's lengths come from the server: one that cannot be, or a sum past 64 bits, still asks.</summary>
+    [AppTheory]
+    [InlineData(-1000, 3)]
+    [InlineData(long.MaxValue, long.MaxValue)]
+    public void A_download_is_not_taken_for_one_under_the_limit_because_of_lengths_that_cannot_be(
+        long length, long asked)
+    {
+        Launch(GameConfig(1, 1, "LimitSize=\"2\""));
+        Publish(GameConfig(1, 2));
+        PublishResources("v2", ("a.txt", "aaa"), ("b.txt", "bbbb"));
+        var list = TestPackage.ResourceList(("a.txt", "aaa"), ("b.txt", "bbbb"));
+        Server.Serve("cdn/v2/luaframework/UpdateFile.xml", list.Replace("\"length\":4", $"\"length\":{length}"));
+
+        Assert.Equal(asked, CheckUntil("LimitSize").downloadSize);
+        Assert.DoesNotContain("BeginUpdate", Keys);
+    }
+
     [AppFact]
     public void A_listener_may_start_a_new_check_in_the_middle_of_a_pass()
     {
