@@ -9,11 +9,8 @@ internal sealed class ProtobufModule
     private const int LongestScalar = 10;
 
     private readonly ProtoSchema _schema = new();
-
-    // A finalizer may encode or decode in the middle of an encode or a decode, so each call takes its own from these
-    // and gives it back when it is done. Once the nesting has been as deep as it goes, none is made again.
-    private readonly Stack<ProtoEncoder> _encoders = [];
-    private readonly Stack<PlainWireReader> _readers = [];
+    private readonly Spares<ProtoEncoder> _encoders = new();
+    private readonly Spares<PlainWireReader> _readers = new();
 
     public void Open(LuaState state) => state.RunStartScript(
         "protobuf.lua",
@@ -93,14 +90,14 @@ internal sealed class ProtobufModule
             throw new LuaUsageException(lua.Complain(2, "table"), 2);
 
         // The bytes are those of the encoder, so it goes back only once they have been copied into Lua.
-        var encoder = _encoders.TryPop(out var spare) ? spare : new ProtoEncoder();
+        var encoder = _encoders.Take();
         try
         {
             lua.PushSpan(encoder.Encode(lua, 2, message));
         }
         finally
         {
-            _encoders.Push(encoder);
+            _encoders.Give(encoder);
         }
 
         return 1;
@@ -113,7 +110,7 @@ internal sealed class ProtobufModule
         var data = ArrayPool<byte>.Shared.Rent(bytes.Length);
         bytes.CopyTo(data);
         var top = lua.Count;
-        var reader = _readers.TryPop(out var spare) ? spare : new PlainWireReader();
+        var reader = _readers.Take();
         try
         {
             new ProtoDecoder<PlainWireReader>(lua, data, bytes.Length, reader.Over(data, bytes.Length)).Push(message);
@@ -126,7 +123,7 @@ internal sealed class ProtobufModule
         }
         finally
         {
-            _readers.Push(reader);
+            _readers.Give(reader);
             ArrayPool<byte>.Shared.Return(data);
         }
 

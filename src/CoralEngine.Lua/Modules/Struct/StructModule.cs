@@ -6,9 +6,9 @@ namespace CoralEngine.Lua;
 /// <summary>The module "struct": values to and from fixed binary layouts.</summary>
 internal sealed class StructModule
 {
-    // Pushing the packed bytes may run a finalizer that packs too, before the bytes are copied, so each pack takes a
-    // writer of its own from these and gives it back once they are in Lua.
-    private readonly Stack<ArrayBufferWriter<byte>> _outputs = [];
+    // Pushing the packed bytes may run a finalizer that packs too before they are copied, so a writer goes back only
+    // once its bytes are in Lua.
+    private readonly Spares<ArrayBufferWriter<byte>> _outputs = new();
 
     public void Open(LuaState state) =>
         state.RunStartScript("modules.lua", ("struct.pack", Pack), ("struct.unpack", Unpack), ("struct.size", Size));
@@ -102,7 +102,7 @@ internal sealed class StructModule
 
     private int Pack(LuaStack lua)
     {
-        var output = _outputs.TryPop(out var spare) ? spare : new ArrayBufferWriter<byte>();
+        var output = _outputs.Take();
         try
         {
             output.ResetWrittenCount();
@@ -123,7 +123,7 @@ internal sealed class StructModule
         }
         finally
         {
-            _outputs.Push(output);
+            _outputs.Give(output);
         }
     }
 
