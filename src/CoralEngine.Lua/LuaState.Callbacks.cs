@@ -21,8 +21,7 @@ public sealed unsafe partial class LuaState
 
     internal LuaScriptException CreateError(string message)
     {
-        // A script may have caught the last exception and gone on to fail for a reason of its own.
-        var cause = _lastFailure is { } last && message.Contains(last.Message) ? last.Cause : null;
+        var cause = CauseOf(message);
         _lastFailure = null;
         return ErrorFactory(message, cause);
     }
@@ -35,10 +34,16 @@ public sealed unsafe partial class LuaState
     {
         // Taking the cause of the last failure could rob the failure that is on its way to compiled code of its own.
         var message = lua.Get<string>(1);
-        var cause = _lastFailure is { } last && message.Contains(last.Message) ? last.Cause : null;
-        Log.Exception(ErrorFactory(message, cause));
+        Log.Exception(ErrorFactory(message, CauseOf(message)));
         return 0;
     }
+
+    /// <summary>
+    /// The exception behind an error's message. A script may have caught the last exception and gone on to fail for
+    /// a reason of its own, so it counts only when the message holds its text.
+    /// </summary>
+    private Exception? CauseOf(string message) =>
+        _lastFailure is { } last && message.Contains(last.Message) ? last.Cause : null;
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int Dispatch(nint thread)
