@@ -120,7 +120,11 @@ public sealed class DragHollowMask : HollowMaskBase, IDragHandler
     {
         var from = GuideTools.CalculateShownBoundsOnGraphic(mask, dragTarget, testTargetCollider, ignoreTargetChild);
         var to = GuideTools.CalculateShownBoundsOnGraphic(mask, endTarget, testEndTargetCollider, ignoreEndTargetChild);
-        return from is { } start ? to is { } end ? start.Including(end) : start : to ?? default;
+        return (from, to) switch
+        {
+            ({ } start, { } end) => start.Including(end),
+            _ => from ?? to ?? default,
+        };
     }
 
     private static void Copy(PointerEvent from, PointerEvent to)
