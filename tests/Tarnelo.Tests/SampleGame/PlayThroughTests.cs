@@ -30,7 +30,7 @@ public sealed class PlayThroughTests
     {
         using var files = new TempFolder();
         using var server = new LoopbackFrameServer();
-        CopyFolder(Path.Join(Repository.Root, "game"), files["game"]);
+        QX_Tools.CopyFolder(Path.Join(Repository.Root, "game"), files["game"]);
         File.AppendAllText(files["game/config.ini"], $"GameServer=127.0.0.1:{server.Port}\n");
         Packer.Pack(files["game"], files["shipped"]);
         using var display = new VirtualDisplay();
@@ -52,15 +52,5 @@ public sealed class PlayThroughTests
         app.Terminate();
         app.AssertExit(0);
         Assert.Equal(52, app.Lines.Count(line => line.StartsWith("[warning] Dropped the server's")));
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Join(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
     }
 }

@@ -57,24 +57,16 @@ public sealed class PackageHandOffTests : WholeUpdateTest
         Listen<QX_MainLuaEvent>(e => announced += e.ID == 9 ? 1 : 0);
         Launch(isApart);
         BeginCheck();
-        StepUntil(() => Keys.Contains("OnUpdateDone") || Keys.Contains("DownloadTimeOut"));
-
-        // A package that leads to a pipe holds the worker in its first read, as a slow disk would, until the test
-        // writes; the pipe is no archive, so that extraction then fails.
-        SystemTool.Run(Files.Path, "mkfifo", "gate");
-        var held = Files[isApart ? "data/OtherBundle/v10/one.pkg" : "data/OtherBundle/one.pkg"];
-        File.Delete(held);
-        File.CreateSymbolicLink(held, Files["gate"]);
-        QX_UpdateManager.Instance.Compress();
-        Step(2);
+        Await("OnUpdateDone");
+        HoldExtraction(isApart ? "data/OtherBundle/v10/one.pkg" : "data/OtherBundle/one.pkg");
 
         // The new check stages its own copy of the package in the old one's place.
         BeginCheck();
-        StepUntil(() => Keys.Contains("OnUpdateDone") || Keys.Contains("DownloadTimeOut"));
+        Await("OnUpdateDone");
         QX_UpdateManager.Instance.Compress();
         Step(10);
         string[] heardWhileHeld = [.. Keys];
-        Task.Run(() => File.WriteAllBytes(Files["gate"], []));
+        ReleaseExtraction();
 
         Assert.Equal(["Check", "BeginUpdate", "OnUpdateDone"], heardWhileHeld);
         Await("UpdateCompressDone");
@@ -94,7 +86,7 @@ public sealed class PackageHandOffTests : WholeUpdateTest
         Listen<QX_MainLuaEvent>(e => announced += e.ID == 9 ? 1 : 0);
         Launch(isApart);
         BeginCheck();
-        StepUntil(() => Keys.Contains("OnUpdateDone") || Keys.Contains("DownloadTimeOut"));
+        Await("OnUpdateDone");
 
         // The extraction reports in a later frame, so the new check has begun by then.
         QX_UpdateManager.Instance.Compress();
@@ -113,13 +105,8 @@ public sealed class PackageHandOffTests : WholeUpdateTest
     {
         Launch();
         BeginCheck();
-        StepUntil(() => Keys.Contains("OnUpdateDone") || Keys.Contains("DownloadTimeOut"));
-        SystemTool.Run(Files.Path, "mkfifo", "gate");
-        var held = Files["data/OtherBundle/v10/one.pkg"];
-        File.Delete(held);
-        File.CreateSymbolicLink(held, Files["gate"]);
-        QX_UpdateManager.Instance.Compress();
-        Step(2);
+        Await("OnUpdateDone");
+        HoldExtraction("data/OtherBundle/v10/one.pkg");
 
         // The server now says that neither version needs a package, so the new check has nothing to extract. Had the
         // held extraction gone well after that check's end, it would have put older files over the newer ones.
@@ -131,7 +118,7 @@ public sealed class PackageHandOffTests : WholeUpdateTest
         Step(10);
         string[] heardWhileHeld = [.. Keys];
         var isStagingKept = File.Exists(Files["data/OtherBundle/v11/two.pkg"]);
-        Task.Run(() => File.WriteAllBytes(Files["gate"], []));
+        ReleaseExtraction();
 
         Assert.Equal(["Check", "OnUpdateDone", "OnUpdateDone", "OnUpdateDone"], heardWhileHeld);
         Assert.True(isStagingKept);
@@ -162,4 +149,19 @@ public sealed class PackageHandOffTests : WholeUpdateTest
         Assert.Equal((4, 7), KeptVersions);
         Assert.True(Directory.Exists(Files["data/OtherBundle"]));
     }
+
+    /// <summary>
+    /// Has the extraction begin on a staged package that now leads to a pipe, which holds the worker in its first read,
+    /// as a slow disk would, until <see cref="ReleaseExtraction"/>; the pipe is no archive, so that extraction fails.
+    /// </summary>
+    private void HoldExtraction(string package)
+    {
+        SystemTool.Run(Files.Path, "mkfifo", "gate");
+        File.Delete(Files[package]);
+        File.CreateSymbolicLink(Files[package], Files["gate"]);
+        QX_UpdateManager.Instance.Compress();
+        Step(2);
+    }
+
+    private void ReleaseExtraction() => Task.Run(() => File.WriteAllBytes(Files["gate"], []));
 }

@@ -65,7 +65,10 @@ public sealed class GuideToolsTests : AppTest
     public void A_box_is_measured_by_the_part_of_it_ahead_of_the_near_plane(
         float x, float y, float z, float width, float height, float depth, float pixelsWide, float pixelsHigh)
     {
-        var (camera, canvas) = AddPerspectiveView();
+        var camera = Stage.AddCamera();
+        (camera.Transform.Position, camera.IsOrthographic, camera.FieldOfView) = (new Vector3(0, 0, -10), false, 90);
+        var canvas = UiStage.AddCanvas();
+        canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = Screen.Size / 2;
         var (center, size) = (new Vector3(x, y, z), new Vector3(width, height, depth));
         var pixels = new Vector2(pixelsWide, pixelsHigh);
 
@@ -134,14 +137,5 @@ public sealed class GuideToolsTests : AppTest
         Assert.Same(copy.Transform, GuideTools.SelectChild(parent.Transform, "Image"));
         Assert.Equal((true, false), (image.IsRunning, mask.IsRunning));
         Assert.Null(GuideTools.AddChild(null).Transform.Parent);
-    }
-
-    private static (Camera Camera, Canvas Canvas) AddPerspectiveView()
-    {
-        var camera = Stage.AddCamera();
-        (camera.Transform.Position, camera.IsOrthographic, camera.FieldOfView) = (new Vector3(0, 0, -10), false, 90);
-        var canvas = UiStage.AddCanvas();
-        canvas.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = Screen.Size / 2;
-        return (camera, canvas);
     }
 }
