@@ -80,7 +80,8 @@ public sealed partial class KvelBaseBulletEntity
             KvelEntityManager.SendMsg(KvelEntityManager.ReboundMessage, bulletInfo.m_cannonID);
     }
 
-    private bool IsSameFlight(int life, int launch) => Life == life && Launches == launch;
+    /// <summary>Whether the bullet is still in the flight that had that life and that count of launches.</summary>
+    internal bool IsSameFlight(int life, int launch) => Life == life && Launches == launch;
 
     private static bool TurnInwards(float position, float min, float max, ref float direction)
     {

@@ -116,7 +116,7 @@ public sealed partial class KvelEntityManager
 
             // The script may have destroyed, moved or launched the bullet anew. A new flight has made no move yet, and
             // the old flight's segment runs from where it was to beyond where the launch put it.
-            if (bullet.Life != life || bullet.Launches != launch || bullet.GetGameObject() is null)
+            if (!bullet.IsSameFlight(life, launch) || bullet.GetGameObject() is null)
                 return;
             reach = FishSweep.ReachOf(bullet);
         }
