@@ -97,7 +97,7 @@ public static partial class TimerTool
     /// day ahead of the seconds handed in. After 2^31 milliseconds, some 24.8 days, the count wraps to the negative;
     /// deadlines are only ever compared by their difference, which the wrap leaves right.
     /// </summary>
-    public static int now() => unchecked((int)(long)(TicksExactly() * jiffies_msec));
+    public static int now() => unchecked((int)(long)(TicksExactly(nowTime) * jiffies_msec));
 
     /// <summary><paramref name="n"/> to the power <paramref name="m"/>; 1 when that is not positive.</summary>
     public static int intpow(int n, int m)
@@ -109,12 +109,10 @@ public static partial class TimerTool
     }
 
     /// <summary>
-    /// The ticks in the time ticked, a tick being <see cref="jiffies_sec"/>: a frame of exactly that, the float it
+    /// The ticks in that many seconds, a tick being <see cref="jiffies_sec"/>: a frame of exactly that, the float it
     /// is, counts as one.
     /// </summary>
     private static double TicksExactly(double time) => time / jiffies_sec;
-
-    private static double TicksExactly() => TicksExactly(nowTime);
 
     private static long Ticks(double time) => (long)Math.Floor(TicksExactly(time));
 
