@@ -1,10 +1,10 @@
 namespace Rovo.Assets.Scripts.LuaCall;
 
 /// <summary>
-/// Gathers the screen rectangle, in pixels, around the parts of lines in the world that a camera draws. Each line
-/// counts as far as it runs between the camera's near and far planes, so a shape that reaches behind the camera or
-/// past the far plane is measured as far as it is drawn. The edges of a convex shape are enough: the drawn part of
-/// the shape has its corners on them.
+/// Gathers the rectangle around the parts of lines in the world that a camera draws, as they show on the screen or on
+/// the plane of a UI element. Each line counts as far as it runs between the camera's near and far planes, so a shape
+/// that reaches behind the camera or past the far plane is measured as far as it is drawn. The edges of a convex shape
+/// are enough: the drawn part of the shape has its corners on them.
 /// </summary>
 internal struct DrawnRect
 {
@@ -15,21 +15,35 @@ internal struct DrawnRect
     private readonly Matrix4x4 _view;
     private readonly float _near;
     private readonly float _far;
+    private readonly UiRect? _plane;
+    private readonly Camera? _planeCamera;
     private Vector2 _min = new(float.PositiveInfinity);
     private Vector2 _max = new(float.NegativeInfinity);
+    private bool _isOffPlane;
 
     /// <param name="camera">Null for the world of an overlay canvas, whose units are pixels at every depth.</param>
-    public DrawnRect(Camera? camera)
+    /// <param name="plane">
+    /// The element on whose plane to measure, in its own space: each point counts where the plane shows under it on
+    /// the screen, so that a shape lying on the plane measures as it stands there, however the plane is turned. Null
+    /// to measure on the screen, in pixels.
+    /// </param>
+    public DrawnRect(Camera? camera, UiRect? plane = null)
     {
         _camera = camera;
         (_view, _near, _far) = camera is null
             ? (Matrix4x4.Identity, float.NegativeInfinity, float.PositiveInfinity)
             : (camera.ViewMatrix, NearOf(camera), camera.Far);
+        (_plane, _planeCamera) = (plane, plane is null ? null : Canvas.Above(plane.Transform)?.ViewCamera);
     }
 
-    /// <summary>The rectangle around all that is drawn; null when nothing is, or when no finite one holds it.</summary>
+    /// <summary>
+    /// The rectangle around all that is drawn; null when nothing is, when no finite one holds it, or when a part has
+    /// no place on the plane, as on one seen edge-on.
+    /// </summary>
     public readonly Rect? Rect =>
-        _max - _min is var size && float.IsFinite(size.X) && float.IsFinite(size.Y) ? new Rect(_min, size) : null;
+        !_isOffPlane && _max - _min is var size && float.IsFinite(size.X) && float.IsFinite(size.Y)
+            ? new Rect(_min, size)
+            : null;
 
     public void AddLine(Vector3 from, Vector3 to)
     {
@@ -73,6 +87,9 @@ internal struct DrawnRect
     private void Enclose(Vector3 point)
     {
         var onScreen = (_camera?.WorldToScreen(point) ?? point).XY();
-        (_min, _max) = (Vector2.Min(_min, onScreen), Vector2.Max(_max, onScreen));
+        var measured = onScreen;
+        if (_plane is not null && !_plane.TryScreenToLocal(onScreen, _planeCamera, out measured))
+            _isOffPlane = true;
+        (_min, _max) = (Vector2.Min(_min, measured), Vector2.Max(_max, measured));
     }
 }

@@ -36,8 +36,15 @@ public static partial class GuideTools
             return CalculateRelativeRectTransformsBounds(graphic.Transform, target, ignoreChild);
 
         // An overlay canvas stands in screen pixels already, so no other camera may step in for its missing one.
-        var onScreen = ElementToScreenRect(element, !ignoreChild, camera ?? other.ViewCamera);
-        return other == canvas ? OnGraphic(graphic, onScreen) : OnCanvas(canvas, onScreen);
+        // On the graphic's own canvas the box is measured on its plane, which the target may share however the two
+        // are turned.
+        camera ??= other.ViewCamera;
+        if (other != canvas)
+            return OnCanvas(canvas, ElementToRect(new DrawnRect(camera), element, !ignoreChild));
+
+        return ElementToRect(new DrawnRect(camera, graphic.UiRect), element, !ignoreChild) is { } onGraphic
+            ? new Bounds(new Vector3(onGraphic.Center, 0), new Vector3(onGraphic.Size, 0))
+            : null;
     }
 
     /// <summary>The box around a UI element in the root's space; a zero box for any other object.</summary>
@@ -119,13 +126,11 @@ public static partial class GuideTools
     }
 
     /// <summary>
-    /// The screen rectangle, in pixels, around the part of a UI element, and of the active elements below it when
-    /// asked, that the camera draws; null when none of it is between the near and far planes.
+    /// The rectangle around the part of a UI element, and of the active elements below it when asked, that the camera
+    /// draws, measured as <paramref name="drawn"/> measures; null when none of it is between the near and far planes.
     /// </summary>
-    /// <param name="camera">Null for an element of an overlay canvas, whose units are pixels.</param>
-    private static Rect? ElementToScreenRect(UiRect element, bool withChildren, Camera? camera)
+    private static Rect? ElementToRect(DrawnRect drawn, UiRect element, bool withChildren)
     {
-        var drawn = new DrawnRect(camera);
         Enclose(ref drawn, element.Transform, withChildren);
         return drawn.Rect;
 
@@ -170,27 +175,6 @@ public static partial class GuideTools
     private static Bounds? OnCanvas(Canvas canvas, Rect? onScreen) => onScreen is { } rect
         ? new Bounds(ScreenToCanvasPoint(canvas, rect.Center), new(ScreenToCanvasSize(canvas, rect.Size), 0))
         : null;
-
-    /// <summary>
-    /// The box in a graphic's own space that shows over a screen rectangle, found where the rays through its corners
-    /// meet the graphic's plane; null when they do not, as for a graphic seen edge-on.
-    /// </summary>
-    private static Bounds? OnGraphic(Graphic graphic, Rect? onScreen)
-    {
-        if (onScreen is not { } rect)
-            return null;
-
-        var (camera, min, max) = (graphic.Canvas?.ViewCamera, new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        ReadOnlySpan<Vector2> corners = [rect.Min, new(rect.Min.X, rect.Max.Y), rect.Max, new(rect.Max.X, rect.Min.Y)];
-        foreach (var corner in corners)
-        {
-            if (!graphic.UiRect.TryScreenToLocal(corner, camera, out var local))
-                return null;
-            (min, max) = (Vector2.Min(min, local), Vector2.Max(max, local));
-        }
-
-        return Bounds.FromMinMax(new Vector3(min, 0), new Vector3(max, 0));
-    }
 
     private static Vector2 WorldToScreen(Vector3 point, Camera? camera) =>
         (camera?.WorldToScreen(point) ?? point).XY();
