@@ -2,12 +2,9 @@ namespace Rovo.Assets.Scripts.LuaCall;
 
 public static partial class GuideTools
 {
-    /// <summary>How far ahead a perspective camera's drawing begins at the least, in world units.</summary>
-    private const float MinimumPerspectiveNear = 0.001f;
-
     /// <summary>
-    /// Where a UI element of any canvas, or an object of the world, shows on a graphic that covers its canvas. An
-    /// object of which nothing stands in front of the camera has an empty box at the origin of the canvas.
+    /// Where a UI element of any canvas, or an object of the world, shows on a graphic that covers its canvas. A
+    /// target of which nothing stands in front of the camera has an empty box at the origin of the canvas.
     /// </summary>
     /// <param name="camera">The camera that shows the target; null to work it out.</param>
     public static Bounds CalculateObjectBoundsOnGraphic(
@@ -15,28 +12,39 @@ public static partial class GuideTools
         CalculateShownBoundsOnGraphic(graphic, target, testCollider, ignoreChild, camera) ?? default;
 
     /// <summary>
-    /// Like <see cref="CalculateObjectBoundsOnGraphic"/>, but null for an object of which nothing stands in front of
+    /// Like <see cref="CalculateObjectBoundsOnGraphic"/>, but null for a target of which nothing stands in front of
     /// the camera, since no place on the screen shows it.
     /// </summary>
+    /// <remarks>
+    /// A UI element is measured by its corners as its canvas shows it, as an object of the world is by its box: an
+    /// element turned out of its canvas's plane shows its near edge larger than its far one under a perspective view,
+    /// and may reach behind the camera, so its rectangle on the canvas says little of where it shows.
+    /// </remarks>
     internal static Bounds? CalculateShownBoundsOnGraphic(
         Graphic graphic, Transform target, bool testCollider, bool ignoreChild, Camera? camera = null)
     {
         var canvas = graphic.Canvas?.Root;
-        if (target.UiRect is null)
+        if (target.UiRect is not { } element)
         {
             camera ??= canvas?.ViewCamera ?? Camera.Main;
             return canvas is null
                 ? default(Bounds)
-                : Project(canvas, GetWorldBounds(target, false, testCollider), camera);
+                : OnCanvas(canvas, WorldToScreenRect(GetWorldBounds(target, false, testCollider), camera));
         }
 
-        if (canvas is null || Canvas.Above(target)?.Root is not { } other || other == canvas)
+        if (canvas is null || Canvas.Above(target)?.Root is not { } other)
             return CalculateRelativeRectTransformsBounds(graphic.Transform, target, ignoreChild);
 
         // An overlay canvas stands in screen pixels already, so no other camera may step in for its missing one.
-        var bounds = CalculateRelativeRectTransformsBounds(other.Transform, target, ignoreChild);
-        var inWorld = new Bounds(other.Transform.PointToWorld(bounds.Center), CanvasToWorldSize(other, bounds.Size));
-        return Project(canvas, inWorld, camera ?? other.ViewCamera);
+        // On the graphic's own canvas the box is measured on its plane, which the target may share however the two
+        // are turned.
+        camera ??= other.ViewCamera;
+        if (other != canvas)
+            return OnCanvas(canvas, ElementToRect(new DrawnRect(camera), element, !ignoreChild));
+
+        return ElementToRect(new DrawnRect(camera, graphic.UiRect), element, !ignoreChild) is { } onGraphic
+            ? new Bounds(new Vector3(onGraphic.Center, 0), new Vector3(onGraphic.Size, 0))
+            : null;
     }
 
     /// <summary>The box around a UI element in the root's space; a zero box for any other object.</summary>
@@ -90,68 +98,62 @@ public static partial class GuideTools
     /// </summary>
     /// <param name="camera">Null for the world of an overlay canvas, whose units are pixels.</param>
     public static Vector2 WorldToScreenSize(Vector3 worldCenter, Vector3 worldSize, Camera? camera) =>
-        WorldToScreenRect(worldCenter, worldSize, camera)?.Size ?? default;
+        WorldToScreenRect(new Bounds(worldCenter, worldSize), camera)?.Size ?? default;
 
     /// <summary>
-    /// The screen rectangle, in pixels, around the part of a box that the camera draws: the part between its near and
-    /// far planes. Each edge of the box counts as far as it runs between them, so a box that reaches behind the camera
-    /// or past the far plane is measured as far as it is drawn. Null when no part of the box is between the planes,
-    /// or when the box is not a finite one.
+    /// The screen rectangle, in pixels, around the part of a box that the camera draws, as <see cref="DrawnRect"/>
+    /// measures it; null when no part of the box is between the near and far planes.
     /// </summary>
     /// <param name="camera">Null for the world of an overlay canvas, whose units are pixels.</param>
-    private static Rect? WorldToScreenRect(Vector3 worldCenter, Vector3 worldSize, Camera? camera)
+    private static Rect? WorldToScreenRect(Bounds box, Camera? camera)
     {
         Span<Vector3> corners = stackalloc Vector3[8];
-        Span<float> depths = stackalloc float[8];
-        var (view, near, far) = camera is null
-            ? (Matrix4x4.Identity, float.NegativeInfinity, float.PositiveInfinity)
-            : (camera.ViewMatrix, NearOf(camera), camera.Far);
         for (var i = 0; i < corners.Length; i++)
-        {
-            var side = new Vector3(i & 1, i >> 1 & 1, i >> 2 & 1) - new Vector3(0.5f);
-            corners[i] = worldCenter + worldSize * side;
-            depths[i] = Vector3.Transform(corners[i], view).Z;
-        }
+            corners[i] = box.Center + box.Size * (new Vector3(i & 1, i >> 1 & 1, i >> 2 & 1) - new Vector3(0.5f));
 
-        // Every corner ends three edges, so the edges' drawn parts hold every corner that is drawn too. Each edge
-        // joins corners that differ on one axis, and is met from its lower end only.
-        var (min, max) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        // Each edge joins corners that differ on one axis, and is taken from its lower end only.
+        var drawn = new DrawnRect(camera);
         for (var i = 0; i < corners.Length; i++)
         {
             for (var axis = 1; axis < corners.Length; axis <<= 1)
             {
-                var j = i | axis;
-                if (j != i && DrawnPart(depths[i], depths[j], near, far) is var (from, to))
-                {
-                    Enclose(Vector3.Lerp(corners[i], corners[j], from));
-                    Enclose(Vector3.Lerp(corners[i], corners[j], to));
-                }
+                if ((i | axis) != i)
+                    drawn.AddLine(corners[i], corners[i | axis]);
             }
         }
 
-        var size = max - min;
-        return float.IsFinite(size.X) && float.IsFinite(size.Y) ? new Rect(min, size) : null;
-
-        void Enclose(Vector3 point)
-        {
-            var onScreen = WorldToScreen(point, camera);
-            (min, max) = (Vector2.Min(min, onScreen), Vector2.Max(max, onScreen));
-        }
+        return drawn.Rect;
     }
 
     /// <summary>
-    /// The part of an edge from one depth to another that lies between the near and far planes, as fractions of the
-    /// way along it; null when none does, or when a depth is not a number.
+    /// The rectangle around the part of a UI element, and of the active elements below it when asked, that the camera
+    /// draws, measured as <paramref name="drawn"/> measures; null when none of it is between the near and far planes.
     /// </summary>
-    private static (float From, float To)? DrawnPart(float start, float end, float near, float far)
+    private static Rect? ElementToRect(DrawnRect drawn, UiRect element, bool withChildren)
     {
-        if (start == end)
-            return start >= near && start <= far ? (0, 1) : null;
+        Enclose(ref drawn, element.Transform, withChildren);
+        return drawn.Rect;
 
-        var (atNear, atFar) = ((near - start) / (end - start), (far - start) / (end - start));
-        var (from, to) = start < end ? (atNear, atFar) : (atFar, atNear);
-        (from, to) = (Math.Max(0, from), Math.Min(1, to));
-        return from <= to ? (from, to) : null;
+        static void Enclose(ref DrawnRect drawn, Transform node, bool withChildren)
+        {
+            if (node.UiRect is { Rect: var rect })
+            {
+                var world = node.LocalToWorld;
+                drawn.AddOutline(
+                [
+                    Vector3.Transform(new Vector3(rect.Min, 0), world),
+                    Vector3.Transform(new Vector3(rect.Min.X, rect.Max.Y, 0), world),
+                    Vector3.Transform(new Vector3(rect.Max, 0), world),
+                    Vector3.Transform(new Vector3(rect.Max.X, rect.Min.Y, 0), world),
+                ]);
+            }
+
+            for (var i = 0; withChildren && i < node.ChildCount; i++)
+            {
+                if (node.GetChild(i) is { SceneObject.IsActive: true } child)
+                    Enclose(ref drawn, child, withChildren: true);
+            }
+        }
     }
 
     /// <summary>What a size measures on a canvas at the world's origin.</summary>
@@ -166,21 +168,13 @@ public static partial class GuideTools
         ScreenToCanvasPoint(canvas, WorldToScreen(worldPosition, camera));
 
     /// <summary>
-    /// A perspective view shows the near half of a box larger than the far half, so the box is centred where its
-    /// rectangle on the screen is, not where its own centre shows.
+    /// The box on a canvas that shows over a screen rectangle. A perspective view shows the near half of a target
+    /// larger than the far half, so the target is centred where its rectangle on the screen is, not where its own
+    /// centre shows.
     /// </summary>
-    private static Bounds? Project(Canvas canvas, Bounds inWorld, Camera? camera) =>
-        WorldToScreenRect(inWorld.Center, inWorld.Size, camera) is { } onScreen
-            ? new Bounds(
-                ScreenToCanvasPoint(canvas, onScreen.Center), new(ScreenToCanvasSize(canvas, onScreen.Size), 0))
-            : null;
-
-    /// <summary>
-    /// Where the camera's drawing begins. A perspective camera at a near distance of zero or less still draws
-    /// nothing at or behind itself, and a point on its own plane has no place on the screen.
-    /// </summary>
-    private static float NearOf(Camera camera) =>
-        camera.IsOrthographic ? camera.Near : Math.Max(camera.Near, MinimumPerspectiveNear);
+    private static Bounds? OnCanvas(Canvas canvas, Rect? onScreen) => onScreen is { } rect
+        ? new Bounds(ScreenToCanvasPoint(canvas, rect.Center), new(ScreenToCanvasSize(canvas, rect.Size), 0))
+        : null;
 
     private static Vector2 WorldToScreen(Vector3 point, Camera? camera) =>
         (camera?.WorldToScreen(point) ?? point).XY();

@@ -72,6 +72,57 @@ public sealed class GuideHolePixelTests : PixelTest
         ExpectHoleWhereShown(square, exactly: false);
     }
 
+    /// <summary>
+    /// A red image of the given size in the middle of a canvas, turned about its middle. On a camera canvas, which
+    /// stands 100 units ahead, a perspective view shows its near edge larger than its far one; one 400 wide turned 70
+    /// degrees about y reaches 9 units behind the camera, and shows as far as the right edge of the screen. The mask
+    /// stands on that canvas, over the image, or on an overlay canvas of its own.
+    /// </summary>
+    [AppTheory]
+    [InlineData(Seen.ByPerspective, 160, 160, 0, 60, 0, true)]
+    [InlineData(Seen.ByPerspective, 100, 100, 0, 60, 0, false)]
+    [InlineData(Seen.ByPerspective, 100, 100, 0, 45, 0, true)]
+    [InlineData(Seen.ByPerspective, 100, 100, 60, 0, 0, true)]
+    [InlineData(Seen.ByPerspective, 100, 100, -60, 0, 0, false)]
+    [InlineData(Seen.ByPerspective, 120, 80, 30, 50, 20, true)]
+    [InlineData(Seen.ByPerspective, 400, 100, 0, 70, 0, true)]
+    [InlineData(Seen.ByPerspective, 400, 100, 0, 70, 0, false)]
+    [InlineData(Seen.ByOrthographic, 160, 160, 0, 60, 0, true)]
+    [InlineData(Seen.ByOrthographic, 160, 160, 60, 0, 0, false)]
+    [InlineData(Seen.AsOverlay, 160, 160, 0, 60, 0, true)]
+    [InlineData(Seen.AsOverlay, 160, 160, 60, 0, 0, false)]
+    public void The_hole_opens_exactly_where_a_turned_element_shows(
+        Seen seen, float width, float height, float aboutX, float aboutY, float aboutZ, bool isMaskOnSameCanvas)
+    {
+        var canvas = UiStage.AddCanvas(seen == Seen.AsOverlay ? null : AddCamera(seen == Seen.ByOrthographic));
+        var image = AddTurned(canvas, width, height, new Vector3(aboutX, aboutY, aboutZ));
+        var unmasked = Capture();
+        var mask = UiStage.Add<HollowMask>(isMaskOnSameCanvas ? canvas : UiStage.AddCanvas());
+        (mask.Color, mask.target) = (Stage.Blue, image.Transform);
+
+        var @case = $"{seen}.{width}x{height}.{aboutX},{aboutY},{aboutZ}.{isMaskOnSameCanvas}";
+        ExpectSameBox(unmasked, Capture(), exactly: true, @case);
+    }
+
+    /// <summary>
+    /// Two red images that a perspective camera shows, one turned about y and one about x, under a drag mask of their
+    /// canvas or of an overlay canvas.
+    /// </summary>
+    [AppTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drag_hole_opens_exactly_where_two_turned_elements_show(bool isMaskOnSameCanvas)
+    {
+        var canvas = UiStage.AddCanvas(AddCamera(isOrthographic: false));
+        var from = AddTurned(canvas, 60, 60, new Vector3(0, 60, 0), new Vector2(-50, 30));
+        var to = AddTurned(canvas, 60, 60, new Vector3(-50, 0, 0), new Vector2(40, -40));
+        var unmasked = Capture();
+        var mask = UiStage.Add<DragHollowMask>(isMaskOnSameCanvas ? canvas : UiStage.AddCanvas());
+        (mask.Color, mask.dragTarget, mask.endTarget) = (Stage.Blue, from.Transform, to.Transform);
+
+        ExpectSameBox(unmasked, Capture(), exactly: true, $"{isMaskOnSameCanvas}");
+    }
+
     [AppFact]
     public void A_target_behind_the_camera_opens_no_hole_and_is_handed_no_press()
     {
@@ -118,6 +169,16 @@ public sealed class GuideHolePixelTests : PixelTest
         return camera;
     }
 
+    /// <summary>Adds a red image whose middle is that far from the canvas's, turned by angles in degrees.</summary>
+    private static Image AddTurned(Canvas canvas, float width, float height, Vector3 angles, Vector2 offset = default)
+    {
+        var middle = canvas.UiRect.Size / 2 + offset;
+        var image = UiStage.Add<Image>(canvas, middle.X - width / 2, middle.Y - height / 2, width, height);
+        image.Color = Stage.Red;
+        image.Transform.LocalRotation = Rotations.FromEuler(angles);
+        return image;
+    }
+
     /// <summary>A box of six red faces, each of two triangles between corners of the unit cube.</summary>
     private static Transform AddBox(Vector3 center, Vector3 size)
     {
@@ -151,7 +212,10 @@ public sealed class GuideHolePixelTests : PixelTest
         ExpectSameBox(unmasked, Capture(), exactly, @case, test);
     }
 
-    /// <param name="exactly">Whether the hole must be the box of what shows; else it must only hold all of it.</param>
+    /// <param name="exactly">
+    /// Whether the hole must be the box of what shows, to a pixel on each side, since a sharp corner lights no pixel
+    /// whose middle it does not reach; else the hole must only hold all that shows.
+    /// </param>
     private static void ExpectSameBox(
         Picture unmasked, Picture masked, bool exactly, string @case = "", [CallerMemberName] string test = "")
     {
@@ -160,7 +224,7 @@ public sealed class GuideHolePixelTests : PixelTest
         var holds = shown is not { } target
             ? hole is null
             : hole is { } open && (exactly
-                ? Vector4.Distance(target, open) <= 1
+                ? Vector4.Abs(target - open) is var off && Math.Max(Math.Max(off.X, off.Y), Math.Max(off.Z, off.W)) <= 1
                 : open.X <= target.X && open.Y <= target.Y && open.Z >= target.Z && open.W >= target.W);
         if (!holds)
         {
@@ -186,5 +250,12 @@ public sealed class GuideHolePixelTests : PixelTest
         }
 
         return min.X > max.X ? null : new Vector4(min, max.X, max.Y);
+    }
+
+    public enum Seen
+    {
+        ByPerspective,
+        ByOrthographic,
+        AsOverlay,
     }
 }

@@ -32,6 +32,63 @@ public sealed class GuideOverlayTests : AppTest
         Assert.Equal(expected, string.Join(", ", _heard));
     }
 
+    /// <summary>
+    /// A target in the middle of a canvas that a perspective camera shows 100 units ahead, turned so that one edge
+    /// comes nearer and shows further out than the rectangle reaches. A press just inside that edge is in the hole,
+    /// and one just outside it is not.
+    /// </summary>
+    [AppTheory]
+    [InlineData(0, 60, false)]
+    [InlineData(0, 60, true)]
+    [InlineData(0, -45, true)]
+    [InlineData(60, 0, false)]
+    [InlineData(-45, 0, true)]
+    public void A_press_on_the_near_edge_of_a_turned_target_is_handed_on(float aboutX, float aboutY, bool isSameCanvas)
+    {
+        var camera = Stage.AddCamera();
+        camera.IsOrthographic = false;
+        var canvas = UiStage.AddCanvas(camera);
+        var turned = AddListening("turned", 560, 280, 160, canvas).Transform;
+        turned.LocalRotation = Rotations.FromEuler(aboutX, aboutY, 0);
+        var mask = UiStage.Add<HollowMask>(isSameCanvas ? canvas : _canvas, 0, 0, 1280, 720);
+        mask.target = turned;
+        mask.eventHandler = (_, _, kind, isInside) => _heard.Add($"{(int)kind} {isInside}");
+        Step();
+
+        var (edge, outward) = NearEdge(turned, camera);
+        var (inside, outside) = (edge - outward, edge + outward);
+        User.Click(inside.X, inside.Y);
+        User.Click(outside.X, outside.Y);
+
+        Assert.Equal(
+            "PointerDown turned>turned, 2 True, PointerUp turned>turned, 3 True, PointerClick turned>turned, 4 True, "
+            + "2 False, 3 False, 4 False",
+            string.Join(", ", _heard));
+    }
+
+    /// <summary>A target scaled by a number that is not a finite one has no place on the screen.</summary>
+    [AppTheory]
+    [InlineData(float.NaN, false)]
+    [InlineData(float.PositiveInfinity, false)]
+    [InlineData(float.NaN, true)]
+    [InlineData(float.NegativeInfinity, true)]
+    public void A_target_that_is_nowhere_opens_no_hole_rests_and_is_handed_no_press(float scale, bool isSameCanvas)
+    {
+        var mask = UiStage.Add<HollowMask>(_canvas, 0, 0, 1280, 720);
+        mask.target = _target.Transform;
+        if (!isSameCanvas)
+            _target.Transform.SetParent(UiStage.AddCanvas(Stage.AddCamera()).Transform, keepWorldPlace: false);
+        _target.Transform.LocalScale = new Vector3(scale);
+        Step();
+        var filled = UiSystem.ShapesFilled;
+        Step(3);
+
+        Assert.Equal((Vector2.Zero, filled), (mask.hollow.Size, UiSystem.ShapesFilled));
+        Assert.True(float.IsFinite(mask.hollow.AnchoredPosition.Length()));
+        User.Click(150, 150);
+        Assert.Empty(_heard);
+    }
+
     [AppFact]
     public void The_hole_follows_its_target_rests_with_it_and_closes_when_it_is_gone()
     {
@@ -148,10 +205,25 @@ public sealed class GuideOverlayTests : AppTest
         Assert.Contains("PointerClick target>target", _heard);
     }
 
-    /// <summary>Notes each event as "kind pressed>entered".</summary>
-    private EventTrigger AddListening(string name, float x)
+    /// <summary>
+    /// Where the middle of the edge of a rectangle nearest to the camera shows, and a step of two pixels from there
+    /// away from the rectangle's middle.
+    /// </summary>
+    private static (Vector2 Edge, Vector2 Outward) NearEdge(Transform rectangle, Camera camera)
     {
-        var trigger = UiStage.AddSolid<EventTrigger>(_canvas, x, 100);
+        var (min, center, max) = (rectangle.UiRect!.Rect.Min, rectangle.UiRect.Rect.Center, rectangle.UiRect.Rect.Max);
+        Vector2[] middles = [new(center.X, min.Y), new(center.X, max.Y), new(min.X, center.Y), new(max.X, center.Y)];
+        var edge = middles
+            .Select(point => camera.WorldToScreen(rectangle.PointToWorld(new Vector3(point, 0))))
+            .MinBy(onScreen => onScreen.Z)
+            .XY();
+        return (edge, Vector2.Normalize(edge - camera.WorldToScreen(rectangle.Position).XY()) * 2);
+    }
+
+    /// <summary>Notes each event as "kind pressed>entered".</summary>
+    private EventTrigger AddListening(string name, float x, float y = 100, float size = 100, Canvas? canvas = null)
+    {
+        var trigger = UiStage.AddSolid<EventTrigger>(canvas ?? _canvas, x, y, size, size);
         trigger.Name = name;
         foreach (var kind in (UiEventKind[])
         [

@@ -76,6 +76,32 @@ public sealed class GuideToolsTests : AppTest
         Near.Equal(new Vector3(pixels / 2, 0), GuideTools.WorldToCanvasSize(canvas, center, size, camera), 0.05f);
     }
 
+    /// <summary>
+    /// A panel holds both a sheet that covers it and a target, so the target lies on the sheet's plane however the
+    /// panel is turned, and measures on the sheet what it measures in the panel.
+    /// </summary>
+    [AppTheory]
+    [InlineData(false, 0, 0, 30)]
+    [InlineData(true, 0, 0, 30)]
+    [InlineData(true, 0, 50, 0)]
+    [InlineData(true, -40, 20, 10)]
+    public void A_target_on_the_plane_of_the_sheet_is_measured_where_it_lies_on_it(
+        bool hasCamera, float aboutX, float aboutY, float aboutZ)
+    {
+        var camera = Stage.AddCamera();
+        camera.IsOrthographic = false;
+        var panel = UiStage.Add<UiRect>(UiStage.AddCanvas(hasCamera ? camera : null), 340, 160, 600, 400);
+        panel.Transform.LocalRotation = Rotations.FromEuler(aboutX, aboutY, aboutZ);
+        var sheet = UiStage.Add<Image>(panel, 0, 0, 600, 400);
+        var target = UiStage.Add<UiRect>(panel, 420, 250, 120, 80);
+        Step();
+
+        var bounds = GuideTools.CalculateObjectBoundsOnGraphic(sheet, target.Transform, false, false);
+
+        Near.Equal(new Vector2(180, 90), bounds.Center.XY(), 0.01f);
+        Near.Equal(new Vector2(120, 80), bounds.Size.XY(), 0.01f);
+    }
+
     [AppTheory]
     [InlineData(-20, 100, 20)]
     [InlineData(130, 100, -30)]
