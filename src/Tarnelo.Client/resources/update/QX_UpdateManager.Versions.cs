@@ -94,7 +94,7 @@ public sealed partial class QX_UpdateManager
             m_url + ServerText(Keys.AppUrl),
             ServerText(Keys.ApkMd5),
             ServerInt(Keys.AppVersion),
-            long.TryParse(ServerText(Keys.AppSize), out var size) ? size : 0);
+            ListedSize.Counted(long.TryParse(ServerText(Keys.AppSize), out var size) ? size : 0));
     }
 
     private void SendToWebPage()
