@@ -4,8 +4,7 @@ public sealed class AppDownloadTests : UpdateTest
 {
     private static readonly (string Name, string Text)[] Parts = [("A", "aaaa"), ("B", "bbbbbbbbbbbb"), ("C", "cccc")];
     private static readonly string Whole = string.Concat(Parts.Select(part => part.Text));
-    private static readonly string PartList =
-        string.Concat(Parts.Select(part => $"{part.Name} {TestPackage.Md5(part.Text)} {part.Text.Length}\r\n"));
+    private static readonly string PartList = ListOf(Parts);
 
     public AppDownloadTests()
     {
@@ -130,6 +129,58 @@ public sealed class AppDownloadTests : UpdateTest
         Assert.Equal((0, 100), (progress[0], progress[^1]));
     }
 
+    /// <summary>
+    /// Rounds against a server that moves between the lists of two builds, cuts parts off, and finds parts damaged on
+    /// disk: a round succeeds exactly when every part arrives and they join into the build offered.
+    /// </summary>
+    [AppFact]
+    public void Rounds_against_a_server_that_moves_succeed_only_with_the_build_offered()
+    {
+        Launch(GameConfig(1, 1));
+        (string Name, string Text)[] other = [Parts[0], ("B", "another B"), Parts[2]];
+        Dictionary<string, string> disk = [];
+        HashSet<string> outcomes = [];
+        var (random, hasPackage) = (new Random(24), false);
+        for (var round = 0; round < 16; round++)
+        {
+            var parts = random.Next(2) == 0 ? Parts : other;
+            Server.Serve("cdn/app/AppConfig.txt", ListOf(parts));
+            foreach (var (name, text) in parts)
+                Server.Serve($"cdn/app/{name}", text);
+            var cut = random.Next(5) is var pick && pick < Parts.Length ? Parts[pick].Name : null;
+            Server.OnRequest = (request, reply) => reply.CutAfter = request.Path == $"/cdn/app/{cut}" ? 2 : null;
+            if (random.Next(3) == 0 && disk.Count > 0)
+            {
+                var damaged = disk.Keys.ElementAt(random.Next(disk.Count));
+                Files.Write($"data/AppParts/{damaged}", "damaged");
+                disk[damaged] = "damaged";
+            }
+
+            // A part that is on disk as listed stays, and a cut one leaves what was there.
+            var isWhole = true;
+            foreach (var (name, text) in parts.Reverse().Where(part => disk.GetValueOrDefault(part.Name) != part.Text))
+            {
+                isWhole = name != cut;
+                if (!isWhole)
+                    break;
+                disk[name] = text;
+            }
+
+            var isOffered = isWhole && string.Concat(parts.Select(part => disk[part.Name])) == Whole;
+            if (isWhole && !isOffered)
+                disk.Clear();
+            hasPackage = isOffered || (hasPackage && !isWhole);
+
+            outcomes.Add(isOffered ? "offered" : isWhole ? "another build" : "cut off");
+            Assert.Equal(isOffered, Download(TestPackage.Md5(Whole)));
+            Assert.Equal(hasPackage, File.Exists(Package));
+            var expected = disk.OrderBy(part => part.Key, StringComparer.Ordinal);
+            Assert.Equal(expected.Select(part => $"{part.Key}={part.Value}"), PartsOnDisk());
+        }
+
+        Assert.Equal(3, outcomes.Count);
+    }
+
     [AppFact]
     public void Parts_named_as_the_clients_own_files_land_apart_from_them()
     {
@@ -160,6 +211,17 @@ public sealed class AppDownloadTests : UpdateTest
             (File.Exists(Package), Directory.Exists(Files["data/AppParts"]), File.Exists(Files["data/AppConfig.txt"])));
 
         void AssertUntouched() => Assert.All(before, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
+    }
+
+    private static string ListOf((string Name, string Text)[] parts) =>
+        string.Concat(parts.Select(part => $"{part.Name} {TestPackage.Md5(part.Text)} {part.Text.Length}\r\n"));
+
+    /// <summary>The parts folder's files, as "name=text".</summary>
+    private string[] PartsOnDisk()
+    {
+        var folder = Files["data/AppParts"];
+        string[] files = Directory.Exists(folder) ? [.. Directory.GetFiles(folder).Order(StringComparer.Ordinal)] : [];
+        return [.. files.Select(file => $"{Path.GetFileName(file)}={File.ReadAllText(file)}")];
     }
 
     private bool Download(string md5 = "")
