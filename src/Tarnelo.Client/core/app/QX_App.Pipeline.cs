@@ -80,13 +80,14 @@ public sealed partial class QX_App
     }
 
     /// <summary>Downloads ".../game.apk" of version 7 into the persistent data folder as "game_7.apk".</summary>
-    /// <param name="md5">Takes no part, nor does the size: the part list has those of each part.</param>
+    /// <param name="md5">What the package must have, unless it is empty.</param>
+    /// <param name="size">Takes no part: the part list has the size of each part.</param>
     public void DownloadApp(string url, int version, string md5, long size)
     {
         Log.Info("下载app");
         url = Utility.WithSlashes(url);
         var fileName = $"{Path.GetFileNameWithoutExtension(url)}_{version}{Path.GetExtension(url)}";
-        QX_AppDownloadManager.Instance.Init(url, QX_GameConfig.PersistentPath + fileName);
+        QX_AppDownloadManager.Instance.Init(url, QX_GameConfig.PersistentPath + fileName, md5);
     }
 
     private static void OnPatchExtracted(object? isSuccess) =>

@@ -59,6 +59,7 @@ public static class QX_GameConfig
     public static string AppAssets = "AppAssets";
     public static string AppUpdateAssets = "AppUpdateAssets";
     public static string OtherBundle = "OtherBundle";
+    public static string AppParts = "AppParts";
     public static string App = "App";
     public static string ModifyApp = "ModifyApp";
     public static string AssetFolder = "AssetFolder";
@@ -119,6 +120,7 @@ public static class QX_GameConfig
     public static string ChcheBundlePath = BundlesUnder(ChchePath);
     public static string BundlePath = PersistentPath + Bundle;
     public static string OtherBundlePath = PersistentPath + OtherBundle;
+    public static string AppPartsPath = PersistentPath + AppParts;
     public static string PersistentUpdateXmlPath = $"{BundlePath}/{UpdateXmlName}";
     public static string PkgTextStreamPath = FileStreamPath + PkgInfoName;
     public static string PkgTextPersistentPath = PersistentPath + PkgInfoName;

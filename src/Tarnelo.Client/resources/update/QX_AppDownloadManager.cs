@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Quexcore;
 using Keys = QX_GameConfig;
 
@@ -5,6 +6,10 @@ using Keys = QX_GameConfig;
 /// Downloads an application package that is served in parts, one part at a time from the last to the first, and joins
 /// them. Parts that are already on disk are kept. The scripts hear "DownloadProgress" and then "DownAppSuccess".
 /// </summary>
+/// <remarks>
+/// The parts are named by the server, so they live in a folder of their own, where no name can reach the client's
+/// own files; the package is written beside those, where the app root looks for it.
+/// </remarks>
 public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
 {
     private const int WholePercent = 100;
@@ -19,7 +24,10 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
     private string m_topUrl = "";
     private string m_savePath = "";
 
-    /// <summary>The bytes of all parts.</summary>
+    /// <summary>The MD5 that the package must have, in hexadecimal; empty for any.</summary>
+    private string m_md5 = "";
+
+    /// <summary>The bytes of all parts, as <see cref="ListedSize"/> adds them up.</summary>
     private long m_maxSize;
 
     public QX_AppDownloadManager()
@@ -34,11 +42,13 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
     private string m_configUrl => $"{m_topUrl}/{Keys.AppConfigName}";
 
     /// <summary>Starts on the package at a URL, beside which the part list lies, in place of any earlier one.</summary>
-    public void Init(string url, string savePath)
+    /// <param name="md5">The MD5 of the package offered, which the joined parts must have; empty for any.</param>
+    public void Init(string url, string savePath, string md5)
     {
         ForgetParts();
-        (m_url, m_savePath) = (url, savePath);
+        (m_url, m_savePath, m_md5) = (url, savePath, md5);
         m_topUrl = QX_Tools.GetDirectoryPath(url);
+        FileReplacement.DeleteAbandonedDrafts(Keys.AppPartsPath, SearchOption.AllDirectories);
         CreateDownload(m_configUrl, m_configSavePath, md5: "");
     }
 
@@ -54,8 +64,10 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
             QX_Tools.DeleteFile(part.savePath);
         }
 
+        // With those of earlier lists, and the folders that the names made.
+        QX_Tools.DelectDirectory(Keys.AppPartsPath);
         ForgetParts();
-        m_url = m_savePath = "";
+        m_url = m_savePath = m_md5 = "";
     }
 
     /// <summary>Does nothing: the app root answers this message, with a new <see cref="Init"/>.</summary>
@@ -99,11 +111,11 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
                 continue;
 
             var part = QX_ComponentPool.Acquire<QX_AppData>();
-            part.savePath = SafePath.Join(Keys.PersistentPath, name);
+            part.savePath = SafePath.Join(Keys.AppPartsPath, name);
             (part.downloadUrl, part.md5, part.isDown) = ($"{m_topUrl}/{name}", md5, false);
             part.size = long.TryParse(size, out var bytes) ? bytes : 0;
             m_downloadApps.Add(part);
-            m_maxSize += part.size;
+            m_maxSize = ListedSize.Add(m_maxSize, part.size);
         }
 
         if (m_downloadApps.Count == 0)
@@ -140,39 +152,76 @@ public sealed class QX_AppDownloadManager : QX_Singleton<QX_AppDownloadManager>
         if (m_downloadApps.Count == 0)
             return;
 
-        if (UpdateFault.Try(ZipCombine))
+        bool? isOffered = null;
+        UpdateFault.Try(() => isOffered = ZipCombine());
+        if (isOffered is true)
+        {
             SendSuccess();
-        else
-            DiscardPackage();
+            return;
+        }
+
+        // Each part had the digest of the list, so the list is of another build, and so is every part it brought.
+        if (isOffered is false)
+            DeleteParts();
+        DiscardPackage();
     }
 
-    private void ZipCombine()
+    /// <summary>Joins the parts into the package, unless they join into another package than the one offered.</summary>
+    /// <returns>False, with no package written, when the join does not have the offered MD5.</returns>
+    private bool ZipCombine()
     {
-        SafeFile.Write(m_savePath, package =>
+        using var package = new FileReplacement(m_savePath);
+        using var md5 = MD5.Create();
+        using (var hashing = new CryptoStream(package.Stream, md5, CryptoStreamMode.Write, leaveOpen: true))
         {
             foreach (var part in m_downloadApps)
             {
                 using var input = File.OpenRead(part.savePath);
-                input.CopyTo(package);
+                input.CopyTo(hashing);
             }
-        });
+        }
 
+        var joined = Convert.ToHexStringLower(md5.Hash!);
+        if (m_md5 != "" && !joined.Equals(m_md5, StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Error($"The parts of {m_url} join into a package with the MD5 {joined} instead of {m_md5}.");
+            return false;
+        }
+
+        package.Commit();
         if (QX_Config.Config is not null)
             QX_Config.AppSize = m_maxSize;
+        return true;
     }
 
     private void Progress(QX_AppData moved, float percentage)
     {
-        // Scripts expect this sum as it is: a hundred times the bytes.
+        // Scripts expect this sum as it is: a hundred times the bytes. The percentage comes from the exact sums, which
+        // may go past what a size can hold; the sums that the scripts see stop there.
         moved.progress = percentage;
-        var currSize = m_downloadApps.Sum(part => part.size * (long)part.progress);
+        Int128 currSize = 0, maxSize = 0;
+        foreach (var part in m_downloadApps)
+        {
+            var size = ListedSize.Counted(part.size);
+            (currSize, maxSize) = (currSize + ((Int128)size * (long)part.progress), maxSize + size);
+        }
+
         QX_ForLuaDelegateEvents.Send(QX_ForLuaDefine.DownloadProgress, new QX_LuaData
         {
-            progress = m_maxSize > 0 ? (int)(currSize / m_maxSize) : 0,
+            progress = maxSize > 0 ? (int)(currSize / maxSize) : 0,
             url = m_url,
-            currSize = currSize,
+            currSize = (long)Int128.Min(currSize, long.MaxValue),
             maxSize = m_maxSize,
         });
+    }
+
+    private void DeleteParts()
+    {
+        foreach (var part in m_downloadApps)
+        {
+            part.isDown = false;
+            UpdateFault.Try(() => QX_Tools.DeleteFile(part.savePath));
+        }
     }
 
     private void DiscardPackage()

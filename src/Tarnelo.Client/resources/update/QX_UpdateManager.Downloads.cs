@@ -110,10 +110,15 @@ public sealed partial class QX_UpdateManager
         if (!m_updateDataList.TryGetValue(report.Url, out var record))
             return;
 
-        // Each total is rounded on its own, so that many small steps still add up to the file's size.
-        var counted = (long)((double)record.progress * record.size);
+        // Each total is rounded on its own, so that many small steps still add up to the file's size. That is counted
+        // as the total of sizes counts it, so that the bytes done stay between none and all.
+        var size = ListedSize.Counted(record.size);
+        var counted = (long)((double)record.progress * size);
         record.progress = Math.Min(report.Progress, 1);
-        m_currSize += (long)((double)record.progress * record.size) - counted;
+        var done = (long)((double)record.progress * size);
+        m_currSize = done >= counted
+            ? ListedSize.Add(m_currSize, done - counted)
+            : ListedSize.Remove(m_currSize, counted - done);
         RaiseProgress(report.Url);
     }
 

@@ -106,8 +106,7 @@ public sealed partial class QX_UpdateManager
         if (m_currUpdateList.TryGetValue(record.fileName, out var older))
             Drop(older);
         m_currUpdateList[record.fileName] = record;
-        var counted = Counted(record);
-        m_maxSize = m_maxSize > long.MaxValue - counted ? long.MaxValue : m_maxSize + counted;
+        m_maxSize = ListedSize.Add(m_maxSize, record.size);
     }
 
     private void DeleUpdateData(string fileName)
@@ -121,18 +120,9 @@ public sealed partial class QX_UpdateManager
 
     private void Drop(QX_UpdateData record)
     {
-        // A total that has reached the most a size can be no longer knows its parts, and stays there.
-        if (m_maxSize != long.MaxValue)
-            m_maxSize -= Counted(record);
+        m_maxSize = ListedSize.Remove(m_maxSize, record.size);
         QX_ComponentPool.Release(record);
     }
-
-    /// <summary>
-    /// What a file counts for in the size that the scripts are asked to allow. The length comes from the server's
-    /// list, and one below zero, or a sum past 64 bits, must not bring a large download under the limit; staging
-    /// refuses such a file anyway, once it has arrived.
-    /// </summary>
-    private static long Counted(QX_UpdateData record) => Math.Max(0, record.size);
 
     private bool IsLocal(string name, QX_FileData data) => m_localUpdateDic.GetValueOrDefault(name)?.hash == data.hash;
 

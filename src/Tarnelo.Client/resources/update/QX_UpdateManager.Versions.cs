@@ -94,7 +94,7 @@ public sealed partial class QX_UpdateManager
             m_url + ServerText(Keys.AppUrl),
             ServerText(Keys.ApkMd5),
             ServerInt(Keys.AppVersion),
-            long.TryParse(ServerText(Keys.AppSize), out var size) ? size : 0);
+            ListedSize.Counted(long.TryParse(ServerText(Keys.AppSize), out var size) ? size : 0));
     }
 
     private void SendToWebPage()
@@ -174,7 +174,8 @@ public sealed partial class QX_UpdateManager
     {
         var (limit, size) = (QX_Config.LimitSize, m_maxSize);
         Log.Info($"LimitSize:{limit}");
-        if (limit < 1 || size < 1)
+        // The sizes are the server's word, so however little they add up to, a download under a limit is asked for.
+        if (limit < 1 || m_maxCount == 0)
         {
             ForUpdate();
             return;

@@ -124,21 +124,54 @@ public sealed class VersionCheckTests : UpdateTest
         Assert.Equal(["a.txt=aaa", "b.txt=bbbb"], Installed);
     }
 
-    /// <summary>A list's lengths come from the server: one that cannot be, or a sum past 64 bits, still asks.</summary>
+    /// <summary>
+    /// A list's lengths come from the server: one that cannot be, a sum past 64 bits, or a sum of nothing still asks,
+    /// nothing is fetched before the answer, and the bytes counted as done stay between none and all of them.
+    /// </summary>
     [AppTheory]
-    [InlineData(-1000, 3)]
-    [InlineData(long.MaxValue, long.MaxValue)]
+    [InlineData(3, -1000, 3)]
+    [InlineData(3, long.MaxValue, long.MaxValue)]
+    [InlineData(0, -1000, 0)]
+    [InlineData(-5, 0, 0)]
     public void A_download_is_not_taken_for_one_under_the_limit_because_of_lengths_that_cannot_be(
-        long length, long asked)
+        long aLength, long bLength, long asked)
     {
         Launch(GameConfig(1, 1, "LimitSize=\"2\""));
         Publish(GameConfig(1, 2));
         PublishResources("v2", ("a.txt", "aaa"), ("b.txt", "bbbb"));
         var list = TestPackage.ResourceList(("a.txt", "aaa"), ("b.txt", "bbbb"));
-        Server.Serve("cdn/v2/luaframework/UpdateFile.xml", list.Replace("\"length\":4", $"\"length\":{length}"));
+        Server.Serve(
+            "cdn/v2/luaframework/UpdateFile.xml",
+            list.Replace("\"length\":3", $"\"length\":{aLength}").Replace("\"length\":4", $"\"length\":{bLength}"));
 
         Assert.Equal(asked, CheckUntil("LimitSize").downloadSize);
+        Step(5);
         Assert.DoesNotContain("BeginUpdate", Keys);
+        Assert.DoesNotContain(Requested, path => path.EndsWith(".txt", StringComparison.Ordinal));
+
+        List<(long Done, long All)> sizes = [];
+        Listen<QX_UpdateProgressEvent>(progress => sizes.Add((progress.CurrSize, progress.MaxSize)));
+        Answer("LimitToUpdate");
+        Await("DownloadTimeOut");
+        Step(5);
+        Assert.All(sizes, size => Assert.InRange(size.Done, 0, size.All));
+        Assert.Contains((asked, asked), sizes);
+    }
+
+    [AppFact]
+    public void Empty_files_too_wait_for_consent()
+    {
+        Launch(GameConfig(1, 1, "LimitSize=\"1\""));
+        Publish(GameConfig(1, 2));
+        PublishResources("v2", ("a.txt", ""));
+
+        Assert.Equal(0, CheckUntil("LimitSize").downloadSize);
+        Step(5);
+        Assert.DoesNotContain(Requested, path => path.EndsWith(".txt", StringComparison.Ordinal));
+
+        Answer("LimitToUpdate");
+        Await("OnUpdateDone");
+        Assert.Equal(["a.txt="], Installed);
     }
 
     [AppFact]
