@@ -153,6 +153,10 @@ function Battle:onNotice(name, fields)
     notices[name](self, fields)
 end
 
+function Battle:fishCount()
+    return self.school.count
+end
+
 function Battle:onConnect()
     connection.send("join", { room = self.room.id })
 end

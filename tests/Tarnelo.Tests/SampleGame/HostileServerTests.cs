@@ -33,6 +33,8 @@ public sealed class HostileServerTests : SampleGameTest
             (Spawn(uid: 910, shiftY: 3e38f), "spawn notice: shift_y"),
             (Spawn(uid: 911, seconds: 0, elapsed: 0), "spawn notice: seconds"),
             (Spawn(uid: 912, seconds: float.PositiveInfinity), "spawn notice: seconds"),
+            (Spawn(uid: 916, seconds: 601, elapsed: 0), "spawn notice: seconds"),
+            (Spawn(uid: 917, seconds: 3e38f, elapsed: 0), "spawn notice: seconds"),
             (Spawn(uid: 913, elapsed: -1), "spawn notice: elapsed"),
             (Spawn(uid: 914, elapsed: 21), "spawn notice: elapsed"),
             (Spawn(uid: 915, elapsed: float.NaN), "spawn notice: elapsed"),
@@ -71,4 +73,49 @@ public sealed class HostileServerTests : SampleGameTest
         Assert.Equal("+50", newest.Find("Points")!.GetComponent<Text>()!.Text);
         Assert.Equal(1, Eval<int>("#require('app.logbook').catches"));
     }
+
+    [AppFact]
+    public void A_server_that_floods_the_sea_gets_no_more_fish_than_the_battle_carries_and_a_warning_for_each_of_the_rest()
+    {
+        const int MostFish = 256, Sent = 3_000;
+        using var server = new LoopbackFrameServer();
+        var peer = JoinLagoon(server);
+        ClearLogs();
+
+        // Each fish is new and on the longest line, and a frame's worth of them comes in each write.
+        foreach (var uids in Enumerable.Range(1, Sent).Chunk(300))
+        {
+            peer.SendRaw(FramePeer.Frames(uids.Select(uid => Spawn(uid, seconds: 600, elapsed: 0))));
+            Step();
+            Assert.InRange(FishCount, 0, MostFish);
+        }
+
+        StepUntil(() => FishCount + Logged(LogLevel.Warning).Length >= Sent);
+        Assert.Equal(MostFish, FishCount);
+        Assert.True(Eval<bool>($"{Open}.school.byUid[{MostFish}] ~= nil"));
+        Assert.True(Eval<bool>($"{Open}.school.byUid[{MostFish + 1}] == nil"));
+        var warnings = Logged(LogLevel.Warning);
+        Assert.Equal(Sent - MostFish, warnings.Length);
+        Assert.All(warnings, warning => Assert.Equal(
+            $"Dropped the server's spawn notice: {MostFish} fish swim already, the most that the battle carries",
+            warning));
+
+        // Fish that leave make room for as many, and the models of those that went are used again.
+        peer.SendRaw(FramePeer.Frames(Enumerable.Range(1, 10).Select(uid => Caught(uid, 1, 10, 10 * uid))));
+        StepUntil(() => FishCount == MostFish - 10);
+        peer.SendRaw(FramePeer.Frames(Enumerable.Range(Sent + 1, 10).Select(uid => Spawn(uid, seconds: 600))));
+        StepUntil(() => FishCount == MostFish);
+        Assert.Equal(Sent - MostFish, Logged(LogLevel.Warning).Length);
+        Assert.Equal(MostFish, Copies($"{Open}.school.pools[require('data.species')[1]]") + FishCount);
+        Assert.Empty(Logged(LogLevel.Exception));
+    }
+
+    /// <summary>The copies that a pool of the game has made: those to spare and those lent.</summary>
+    private int Copies(string pool) => Eval<int>($$"""
+        (function(pool)
+            local count = #pool.spare
+            for _ in pairs(pool.loans) do count = count + 1 end
+            return count
+        end)({{pool}})
+        """);
 }
