@@ -110,6 +110,32 @@ public sealed class HostileServerTests : SampleGameTest
         Assert.Empty(Logged(LogLevel.Exception));
     }
 
+    [AppFact]
+    public void A_fish_is_netted_once_however_often_the_server_says_that_it_is_caught()
+    {
+        using var server = new LoopbackFrameServer();
+        var peer = JoinLagoon(server);
+        ClearLogs();
+        peer.SendRaw(FramePeer.Frames(Welcome(0), Spawn(uid: 1, species: 4)));
+        StepUntil(() => FishCount == 1);
+
+        // A second and a half of the same catch, longer than a fish struggles in the net.
+        peer.SendRaw(FramePeer.Frames(Caught(fish: 1, species: 4, points: 50, score: 50)));
+        StepUntil(() => Eval<bool>($"{Open}.school.byUid[1].struggle ~= nil"));
+        const int Frames = 90, EachFrame = 20;
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            var scores = Enumerable.Range(frame * EachFrame + 2, EachFrame).Select(catches => 50 * catches);
+            peer.SendRaw(FramePeer.Frames(scores.Select(score => Caught(fish: 1, species: 4, points: 50, score))));
+            Step();
+        }
+
+        StepUntil(() => Score == 50 * (Frames * EachFrame + 1));
+        Assert.Equal(0, FishCount);
+        Assert.Equal(1, Copies($"{Open}.effects.pools.number"));
+        Assert.Empty(Logged(LogLevel.Warning));
+    }
+
     /// <summary>The copies that a pool of the game has made: those to spare and those lent.</summary>
     private int Copies(string pool) => Eval<int>($$"""
         (function(pool)
