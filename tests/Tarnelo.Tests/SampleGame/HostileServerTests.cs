@@ -6,6 +6,10 @@ namespace Tarnelo.Tests;
 /// <summary>The game against a server on loopback that sends what no sound server would, amid what it would.</summary>
 public sealed class HostileServerTests : SampleGameTest
 {
+    private const int MostFish = 256;
+    private const string Crowded =
+        "Dropped the server's spawn notice: 256 fish swim already, the most that the battle carries";
+
     [AppFact]
     public void Notices_that_cannot_be_decoded_or_hold_impossible_values_are_dropped_each_with_a_warning()
     {
@@ -75,9 +79,9 @@ public sealed class HostileServerTests : SampleGameTest
     }
 
     [AppFact]
-    public void A_server_that_floods_the_sea_gets_no_more_fish_than_the_battle_carries_and_a_warning_for_each_of_the_rest()
+    public void A_flooding_server_gets_no_more_fish_than_the_battle_carries_and_a_warning_for_each_of_the_rest()
     {
-        const int MostFish = 256, Sent = 3_000;
+        const int Sent = 3_000;
         using var server = new LoopbackFrameServer();
         var peer = JoinLagoon(server);
         ClearLogs();
@@ -96,9 +100,7 @@ public sealed class HostileServerTests : SampleGameTest
         Assert.True(Eval<bool>($"{Open}.school.byUid[{MostFish + 1}] == nil"));
         var warnings = Logged(LogLevel.Warning);
         Assert.Equal(Sent - MostFish, warnings.Length);
-        Assert.All(warnings, warning => Assert.Equal(
-            $"Dropped the server's spawn notice: {MostFish} fish swim already, the most that the battle carries",
-            warning));
+        Assert.All(warnings, warning => Assert.Equal(Crowded, warning));
 
         // Fish that leave make room for as many, and the models of those that went are used again.
         peer.SendRaw(FramePeer.Frames(Enumerable.Range(1, 10).Select(uid => Caught(uid, 1, 10, 10 * uid))));
@@ -108,6 +110,82 @@ public sealed class HostileServerTests : SampleGameTest
         Assert.Equal(Sent - MostFish, Logged(LogLevel.Warning).Length);
         Assert.Equal(MostFish, Copies($"{Open}.school.pools[require('data.species')[1]]") + FishCount);
         Assert.Empty(Logged(LogLevel.Exception));
+    }
+
+    [AppTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Whatever_a_server_sends_the_sea_holds_the_fish_of_its_spawns_that_found_room_and_no_more(int seed)
+    {
+        const int Batches = 16, EachBatch = 120, Ended = 1_000_000;
+        var random = new Random(seed);
+        using var server = new LoopbackFrameServer();
+        var peer = JoinLagoon(server);
+        ClearLogs();
+
+        // The model: each fish in the water by its uid, and whether it is in the net. Time stands still while a batch
+        // is read, so that no fish leaves but those let go of between batches, and no line ends in the whole run.
+        var netted = new Dictionary<int, bool>();
+        var warnings = new List<string>();
+        Time.Scale = 0;
+        for (var batch = 1; batch <= Batches; batch++)
+        {
+            var payloads = Enumerable.Range(0, EachBatch).Select(_ => NextNotice()).ToList();
+            peer.SendRaw(FramePeer.Frames([.. payloads, Welcome(Ended + batch)]));
+            StepUntil(() => Score == Ended + batch);
+            Assert.Equal(netted.Count, FishCount);
+            Assert.Equal(netted.Count(fish => fish.Value), Eval<int>($$"""
+                (function(count)
+                    for _, fish in pairs({{Open}}.school.byUid) do
+                        if fish.struggle then count = count + 1 end
+                    end
+                    return count
+                end)(0)
+                """));
+
+            if (random.Next(3) == 0)
+            {
+                Time.Scale = 1;
+                StepSeconds(1);
+                Time.Scale = 0;
+                foreach (var (uid, _) in netted.Where(fish => fish.Value).ToList())
+                    netted.Remove(uid);
+                Assert.Equal(netted.Count, FishCount);
+            }
+        }
+
+        Time.Scale = 1;
+        var logged = Logged(LogLevel.Warning);
+        Assert.Equal(warnings.Count, logged.Length);
+        Assert.All(warnings.Zip(logged), pair => Assert.StartsWith(pair.First, pair.Second));
+        Assert.Contains(Crowded, warnings);
+
+        byte[] NextNotice()
+        {
+            var uid = random.Next(1, 320);
+            switch (random.Next(20))
+            {
+                case < 11:
+                    var seconds = random.Next(40, 601);
+                    if (netted.Count >= MostFish)
+                        warnings.Add(Crowded);
+                    else
+                        netted.TryAdd(uid, false);
+                    return Spawn(uid, random.Next(1, 13), seconds: seconds, elapsed: random.Next(seconds - 30));
+                case < 13:
+                    warnings.Add("Dropped the server's spawn notice: seconds is ");
+                    return Spawn(uid, seconds: 600 + random.Next(1, 1_000_000), elapsed: 0);
+                case < 18:
+                    if (netted.ContainsKey(uid))
+                        netted[uid] = true;
+                    return Caught(uid, random.Next(1, 13), points: 10, score: uid);
+                case 18:
+                    return Frozen(14);
+                default:
+                    return [0x2A, 0];
+            }
+        }
     }
 
     [AppFact]
