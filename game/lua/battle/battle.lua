@@ -130,8 +130,8 @@ function notices:caught(notice)
     logbook.score = notice.score
     logbook.record(kind, self.room, notice.points)
 
-    -- It may have left the water while the notice was on its way.
-    if not fish then return end
+    -- It may have left the water while the notice was on its way, and a fish in the net is caught once.
+    if not fish or fish.struggle then return end
 
     self.effects:catch(fish:aimPoint() or fish.position, notice.points, self.hud:purse())
     fish:catch()
@@ -151,6 +151,10 @@ end
 
 function Battle:onNotice(name, fields)
     notices[name](self, fields)
+end
+
+function Battle:fishCount()
+    return self.school.count
 end
 
 function Battle:onConnect()

@@ -21,15 +21,15 @@ local function address()
     return host, tonumber(port)
 end
 
--- The listener has `onConnect()`, `onNotice(name, fields)` and `onDisconnect()`. It hears only notices that hold what
--- a sound server sends.
+-- The listener has `onConnect()`, `onNotice(name, fields)`, `onDisconnect()` and `fishCount()`, the fish in its water.
+-- It hears only notices that hold what a sound server sends.
 function connection.open(listener)
     manager().onConnectCallback = function()
         connection.isOpen = true
         listener:onConnect()
     end
     manager().onMessageCallback = function(_, _, bytes)
-        local name, fields = notices.read(bytes)
+        local name, fields = notices.read(bytes, listener:fishCount())
         if name then listener:onNotice(name, fields) end
     end
     manager().onDisconnectCallback = function()

@@ -11,6 +11,12 @@ local MOST = 2 ^ 53
 local FARTHEST = 1e6
 -- Eight points a million units out take under 200 bytes.
 local LONGEST_LINE = 512
+-- The slowest of our fish crosses the sea in 40 seconds. A server that sends fish for ever on lines of years would
+-- fill the sea with fish that never leave it, so a line may take ten minutes at most.
+local SLOWEST_LINE_SECONDS = 600
+-- The fish in the water at once: the battle's tables of fish and of their paths are made for 512 and 256, and a room
+-- keeps about 50 swimming.
+local MOST_FISH = 256
 
 local function isCount(value)
     return type(value) == "number" and value >= 0 and value <= MOST and value % 1 == 0
@@ -25,8 +31,8 @@ local function isTime(seconds)
     return seconds >= 0 and seconds < math.huge
 end
 
-local function isDuration(seconds)
-    return seconds > 0 and isTime(seconds)
+local function isLineTime(seconds)
+    return seconds > 0 and seconds <= SLOWEST_LINE_SECONDS
 end
 
 local function isShareOfLine(elapsed, spawn)
@@ -61,7 +67,7 @@ local rules = {
     welcome = { { "score", COUNT } },
     spawn = {
         { "species", SPECIES }, { "line", LINE }, { "shift_x", PLACE }, { "shift_y", PLACE },
-        { "seconds", { isDuration, "finite, and more than 0" } },
+        { "seconds", { isLineTime, ("more than 0, and %d at most"):format(SLOWEST_LINE_SECONDS) } },
         { "elapsed", { isShareOfLine, "from 0 to the seconds of the whole line" } },
     },
     caught = { { "species", SPECIES }, { "points", COUNT }, { "score", COUNT } },
@@ -77,13 +83,18 @@ local function show(value)
     return #value <= 60 and shown or ("%s... (%d bytes)"):format(shown, #value)
 end
 
-local function faultIn(name, fields)
+local function faultIn(name, fields, fishCount)
     for _, check in ipairs(rules[name]) do
         local field, rule = check[1], check[2]
         local value = fields[field]
         if not rule[1](value, fields) then
             return ("%s is %s, but must be %s"):format(field, show(value), rule[2])
         end
+    end
+
+    -- However sound each fish, a server that sends them faster than they leave would fill the memory with them.
+    if name == "spawn" and fishCount >= MOST_FISH then
+        return ("%d fish swim already, the most that the battle carries"):format(MOST_FISH)
     end
 end
 
@@ -93,14 +104,15 @@ end
 
 local notices = {}
 
--- Returns the name and the fields of the notice in the bytes, or nothing when it is dropped. A kind of notice that a
--- newer server has added has no name here, and is passed over in silence.
-function notices.read(bytes)
+-- Returns the name and the fields of the notice in the bytes, or nothing when it is dropped. `fishCount` is how many
+-- fish the client has in the water. A kind of notice that a newer server has added has no name here, and is passed
+-- over in silence.
+function notices.read(bytes, fishCount)
     local isDecoded, name, fields = pcall(protocol.notice.decode, bytes)
     if not isDecoded then return drop("notice that cannot be decoded: " .. tostring(name)) end
     if not rules[name] then return end
 
-    local fault = faultIn(name, fields)
+    local fault = faultIn(name, fields, fishCount)
     if fault then return drop(name .. " notice: " .. fault) end
     return name, fields
 end
