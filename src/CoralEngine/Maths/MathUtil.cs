@@ -52,6 +52,9 @@ public static class MathUtil
     public static Vector3 OrWhereNaN(this Vector3 vector, Vector3 fallback) =>
         Vector3.ConditionalSelect(Vector3.IsNaN(vector), fallback, vector);
 
+    /// <summary>The value, or <paramref name="fallback"/> when it is NaN.</summary>
+    public static float OrWhereNaN(this float value, float fallback) => float.IsNaN(value) ? fallback : value;
+
     /// <summary>The vector without its z.</summary>
     public static Vector2 XY(this Vector3 vector) => new(vector.X, vector.Y);
 }
