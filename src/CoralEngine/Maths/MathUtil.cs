@@ -16,10 +16,10 @@ public static class MathUtil
 
     /// <summary>One step of a critically damped spring, which nears its target quickly and never passes it.</summary>
     /// <param name="velocity">Kept by the caller from step to step.</param>
-    /// <param name="smoothTime">About how long the way takes, in seconds.</param>
+    /// <param name="smoothTime">About how long the way takes, in seconds; no number is as short as any.</param>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float seconds)
     {
-        var omega = 2 / Math.Max(smoothTime, 0.0001f);
+        var omega = 2 / Math.Max(smoothTime.OrWhereNaN(0), 0.0001f);
         var x = omega * seconds;
         var decay = 1 / (1 + x + 0.48f * x * x + 0.235f * x * x * x);
         var change = current - target;
