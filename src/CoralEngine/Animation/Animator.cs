@@ -30,7 +30,7 @@ public sealed class Animator : Component
         }
     }
 
-    /// <summary>Multiplies the speed of every state. At 0 or below, the pose is held.</summary>
+    /// <summary>Multiplies the speed of every state. At 0 or below, or at no number, the pose is held.</summary>
     [Saved]
     public float Speed { get; set; } = 1;
 
@@ -49,7 +49,7 @@ public sealed class Animator : Component
     public void Play(string state, float progress = 0)
     {
         if (Controller?.FindState(state) is { } found)
-            Enter(found, MathUtil.Clamp01(progress) * (found.Clip?.Length ?? 0));
+            Enter(found, MathUtil.Clamp01(progress.OrWhereNaN(0)) * (found.Clip?.Length ?? 0));
         else
             Log.Warning($"The animator of \"{Name}\" has no state \"{state}\".", this);
     }
@@ -81,7 +81,9 @@ public sealed class Animator : Component
         if (_hasEnded || CurrentState is not { Clip: { IsAlive: true } clip } state)
             return;
 
-        var time = ClipTime + MathF.Max(0, seconds * Speed * state.Speed);
+        // A speed of no number holds the pose, as one of 0 does, and one beyond every number goes as far as the
+        // largest: either, taken in, would put the clip's time at no number for good.
+        var time = ClipTime + Math.Clamp((seconds * Speed * state.Speed).OrWhereNaN(0), 0, float.MaxValue);
         var loops = clip is { Loop: true, Length: > 0 };
         var reachesEnd = time >= clip.Length;
         ClipTime = loops ? time % clip.Length : MathF.Min(time, clip.Length);

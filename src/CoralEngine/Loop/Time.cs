@@ -12,6 +12,11 @@ public static class Time
     // After a stall the game slows down rather than bury the next frame in fixed steps.
     private const double LongestFrame = 1.0 / 3;
 
+    // And so it does under a time scale far above normal: without a bound, a scale of a million ran a frame's eight
+    // thousand seconds as hundreds of thousands of fixed steps, and the largest float ran them without end. A hundred
+    // steps still let a frame of a sixtieth of a second run 120 times as fast as normal.
+    private const double LongestGameFrame = 100 * FixedSeconds;
+
     // Sums of sixtieths fall a hair short of the fiftieths that they equal.
     private const double Rounding = 1e-9;
 
@@ -52,11 +57,22 @@ public static class Time
 
     public static bool InFixedStep { get; private set; }
 
+    /// <remarks>
+    /// A clock that goes back gives a frame that takes no time, and the time goes on from the reading. One that reads
+    /// no number gives such a frame too, with a warning, and its reading is passed over: taken in, it would make game
+    /// time no number for good, and a clock that goes back would run the game backwards.
+    /// </remarks>
     internal static void BeginFrame(double clockTime)
     {
-        var elapsed = clockTime - _frameStart;
+        if (!double.IsFinite(clockTime))
+        {
+            Log.Warning($"Time: passed over a clock that read {clockTime} s; the frame takes no time");
+            clockTime = _frameStart;
+        }
+
+        var elapsed = Math.Max(clockTime - _frameStart, 0);
         _frameStart = clockTime;
-        _gameDelta = Math.Min(elapsed, LongestFrame) * Scale;
+        _gameDelta = Math.Min(Math.Min(elapsed, LongestFrame) * Scale, LongestGameFrame);
         _gameTime += _gameDelta;
         UnscaledDelta = (float)elapsed;
         Frame++;

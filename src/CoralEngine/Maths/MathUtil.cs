@@ -16,10 +16,10 @@ public static class MathUtil
 
     /// <summary>One step of a critically damped spring, which nears its target quickly and never passes it.</summary>
     /// <param name="velocity">Kept by the caller from step to step.</param>
-    /// <param name="smoothTime">About how long the way takes, in seconds.</param>
+    /// <param name="smoothTime">About how long the way takes, in seconds; no number is as short as any.</param>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float seconds)
     {
-        var omega = 2 / Math.Max(smoothTime, 0.0001f);
+        var omega = 2 / Math.Max(smoothTime.OrWhereNaN(0), 0.0001f);
         var x = omega * seconds;
         var decay = 1 / (1 + x + 0.48f * x * x + 0.235f * x * x * x);
         var change = current - target;
@@ -51,6 +51,9 @@ public static class MathUtil
     /// <summary>The vector with each coordinate that is NaN taken from <paramref name="fallback"/>.</summary>
     public static Vector3 OrWhereNaN(this Vector3 vector, Vector3 fallback) =>
         Vector3.ConditionalSelect(Vector3.IsNaN(vector), fallback, vector);
+
+    /// <summary>The value, or <paramref name="fallback"/> when it is NaN.</summary>
+    public static float OrWhereNaN(this float value, float fallback) => float.IsNaN(value) ? fallback : value;
 
     /// <summary>The vector without its z.</summary>
     public static Vector2 XY(this Vector3 vector) => new(vector.X, vector.Y);

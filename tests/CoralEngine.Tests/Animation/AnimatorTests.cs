@@ -105,6 +105,32 @@ public sealed class AnimatorTests : AppTest
         Assert.Single(Logged(LogLevel.Warning));
     }
 
+    [AppTheory]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 0)]
+    [InlineData(float.MaxValue, 0)]
+    [InlineData(1, float.NaN)]
+    public void A_speed_or_a_start_of_no_number_or_beyond_every_number_leaves_the_pose_and_the_clock_numbers(
+        float speed, float progress)
+    {
+        var state = new AnimatorState { Name = "swim", Clip = new AnimationClip { Loop = true, Tracks = [Rise] } };
+        _animator.Controller = new AnimatorController { States = [state] };
+        _animator.Play("swim", progress);
+        _animator.Speed = speed;
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Step();
+            Assert.InRange(_animator.ClipTime, 0, 1);
+            Assert.True(float.IsFinite(_animator.Transform.LocalPosition.Y), $"{_animator.Transform.LocalPosition}");
+        }
+
+        _animator.Speed = 1;
+        _animator.Play("swim");
+        StepSeconds(0.25);
+        Assert.Equal(0.25f, _animator.ClipTime, 3);
+    }
+
     [AppFact]
     public void Disabling_pauses_and_deactivating_starts_over()
     {
@@ -119,6 +145,8 @@ public sealed class AnimatorTests : AppTest
         _animator.SceneObject.IsActive = false;
         Assert.Equal(0, _animator.ClipTime);
     }
+
+    private static AnimationTrack Rise => new() { Member = "LocalPosition.Y", Keys = [[0, 0], [1, 4]] };
 
     private static AnimationEvent Cue(float time, string text) =>
         new() { Time = time, Function = nameof(Puppet.Hear), Text = text };

@@ -44,6 +44,32 @@ public sealed class ParticleSystemTests : AppTest
         Assert.Equal(0, _system.Count);
     }
 
+    [AppTheory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_rate_of_no_number_or_beyond_every_number_leaves_the_next_rate_to_count(float rate)
+    {
+        (_system.Rate, _system.MaxParticles) = (rate, 100);
+        Step(3);
+        Assert.InRange(_system.Count, 0, 100);
+
+        _system.Rate = 10;
+        StepSeconds(2);
+        Assert.InRange(_system.Count, 9, 11);
+    }
+
+    [AppFact]
+    public void A_round_of_no_number_of_seconds_is_a_round_of_none()
+    {
+        var none = new SceneObject().AddComponent<ParticleSystem>();
+        foreach (var (system, duration) in new[] { (none, 0), (_system, float.NaN) })
+            (system.Loop, system.Duration, system.Burst, system.Rate) = (false, duration, 5, 10);
+
+        Step(3);
+
+        Assert.Equal((none.Count, none.IsEmitting), (_system.Count, _system.IsEmitting));
+    }
+
     [AppFact]
     public void Prewarming_never_runs_time_backwards()
     {

@@ -52,6 +52,34 @@ public class ScrollViewTests : AppTest
         Assert.Equal(atRest, Scrolled, 0.01f);
     }
 
+    [AppTheory]
+    [InlineData(float.NaN, 0.135f, true)]
+    [InlineData(0.1f, float.NaN, false)]
+    [InlineData(0.1f, float.PositiveInfinity, false)]
+    public void A_spring_or_a_slowing_of_no_number_or_beyond_every_number_brings_the_content_to_rest(
+        float elasticity, float deceleration, bool glidesOn)
+    {
+        (_view.Elasticity, _view.DecelerationRate) = (elasticity, deceleration);
+
+        // Past the top, where a spring of no number is as quick as any, and brings the content back within its end.
+        User.Press(100, 190);
+        User.GlideTo(100, 80, frames: 11);
+        User.Release();
+        StepSeconds(2);
+        Assert.InRange(Scrolled, -0.01f, 1000);
+        Assert.True(float.IsFinite(_view.Velocity.Y));
+
+        // A fling down, which a slowing of no number ends where it is let go.
+        User.Press(100, 20);
+        User.GlideTo(130, 110);
+        var letGo = Scrolled;
+        User.Release();
+        StepSeconds(2);
+        Assert.Equal(glidesOn, Scrolled > letGo + 100);
+        Assert.Equal(glidesOn ? Scrolled : letGo, Scrolled);
+        Assert.True(float.IsFinite(_view.Velocity.Y) && (glidesOn || _view.Velocity == Vector2.Zero));
+    }
+
     [AppFact]
     public void Either_wheel_moves_a_single_axis()
     {

@@ -106,14 +106,18 @@ public sealed partial class ParticleSystem : Component
         CollectionsMarshal.SetCount(_particles, alive);
     }
 
+    /// <remarks>
+    /// A rate of no number owes nothing and one beyond every number as many as there is room for, and a round of no
+    /// number of seconds is a round of none: kept in the sums, either would stop the emission or the round for good.
+    /// </remarks>
     private void RunEmission(float seconds)
     {
-        _owed += Rate * (Loop ? seconds : MathF.Min(seconds, Duration - _roundTime));
-        Emit((int)_owed + (_isBurstDue ? Burst : 0));
-        _owed %= 1;
+        _owed += (Rate * (Loop ? seconds : MathF.Min(seconds, Duration - _roundTime))).OrWhereNaN(0);
+        Emit((int)MathF.Min(_owed, MaxParticles) + (_isBurstDue ? Burst : 0));
+        _owed = float.IsFinite(_owed) ? _owed % 1 : 0;
 
         _roundTime += seconds;
-        _isBurstDue = _roundTime >= Duration;
+        _isBurstDue = !(_roundTime < Duration);
         if (_isBurstDue)
             (IsEmitting, _roundTime) = (Loop, Duration > 0 ? _roundTime % Duration : 0);
     }

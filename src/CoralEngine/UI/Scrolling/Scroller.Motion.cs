@@ -156,7 +156,8 @@ public abstract partial class Scroller : IDragHandler, IScrollHandler
         else
             speed *= Inertia ? MathF.Pow(DecelerationRate, seconds) : 0;
 
-        speed = Math.Abs(speed) < RestSpeed ? 0 : speed;
+        // A slowing of no number, or one that speeds up without end, stops the content rather than send it nowhere.
+        speed = Math.Abs(speed) < RestSpeed || !float.IsFinite(speed) ? 0 : speed;
         Velocity = Velocity.With(axis, speed);
 
         // The last fraction of a unit is closed at once; a spring alone would creep on for seconds.

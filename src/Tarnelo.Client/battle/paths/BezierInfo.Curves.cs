@@ -54,19 +54,32 @@ public sealed partial class BezierInfo
         m_averageDistance = time != 0 ? Time.FixedDelta * length / time : 0;
     }
 
-    /// <summary>Works out <see cref="m_logicPos"/>. Under a mode that doesn't fit the path it stays as it is.</summary>
-    internal void Advance(float elapsed)
+    /// <summary>The offset that scripts gave, or none for one of no number.</summary>
+    private float Offset => m_offsetTime.OrWhereNaN(0);
+
+    /// <summary>
+    /// Works out <see cref="m_logicPos"/>. Under a mode that doesn't fit the path it stays as it is, and so it does
+    /// where times that scripts gave put it at no number or beyond every number, such as a start that a skip back of
+    /// <c>-math.huge</c> seconds left for ever ahead.
+    /// </summary>
+    /// <returns>Whether it moved.</returns>
+    internal bool Advance(float elapsed)
     {
         m_lastPos = m_logicPos;
         m_lerpIndex = 0;
-        m_logicPos = (m_pointsCount, circleline_type_i) switch
+        var next = (m_pointsCount, circleline_type_i) switch
         {
-            (4, 0) => OnFirstCurve(Share(elapsed, m_duration) + m_offsetTime),
+            (4, 0) => OnFirstCurve(Share(elapsed, m_duration) + Offset),
             (4, FirstCurve or BothCurves) => OnRepeatedCurve(elapsed),
             (8, 0) => OnBothCurves(Share(elapsed, m_duration)),
             (8, _) => OnCurrentPass(elapsed),
             _ => m_logicPos,
         };
+        if (!float.IsFinite(next.X + next.Y + next.Z))
+            return false;
+
+        m_logicPos = next;
+        return true;
     }
 
     private Vector3 OnRepeatedCurve(float elapsed)
@@ -74,12 +87,12 @@ public sealed partial class BezierInfo
         var passes = Share(elapsed * (circleline_time_i + 1), m_duration);
         var done = MathF.Floor(passes);
         var along = passes - done;
-        return OnFirstCurve((RepeatsSameWay || float.IsEvenInteger(done) ? along : 1 - along) + m_offsetTime);
+        return OnFirstCurve((RepeatsSameWay || float.IsEvenInteger(done) ? along : 1 - along) + Offset);
     }
 
     private Vector3 OnBothCurves(float share) => share < m_firstLineRatio
-        ? OnFirstCurve(Share(share, m_firstLineRatio) + m_offsetTime)
-        : OnSecondCurve(Share(share - m_firstLineRatio, m_secondLineRatio) + m_offsetTime);
+        ? OnFirstCurve(Share(share, m_firstLineRatio) + Offset)
+        : OnSecondCurve(Share(share - m_firstLineRatio, m_secondLineRatio) + Offset);
 
     private Vector3 OnCurrentPass(float elapsed)
     {

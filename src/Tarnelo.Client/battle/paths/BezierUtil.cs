@@ -150,17 +150,16 @@ public sealed class BezierUtil : Component
         if (info.m_pauseTime != 0)
             return;
 
-        if (info.fullPosition != 0)
-        {
-            info.m_startTime = Time.Now - info.fullPosition;
-            info.fullPosition = 0;
-        }
+        // A skip of no number is none.
+        if (info.fullPosition.OrWhereNaN(0) is not 0 and var skip)
+            info.m_startTime = Time.Now - skip;
+        info.fullPosition = 0;
 
         var elapsed = Time.Now - info.m_startTime;
         if (elapsed <= info.m_duration)
         {
-            info.Advance(elapsed);
-            go.Transform.Position = info.m_logicPos;
+            if (info.Advance(elapsed))
+                go.Transform.Position = info.m_logicPos;
         }
         else
         {

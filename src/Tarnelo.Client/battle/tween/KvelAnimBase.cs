@@ -30,21 +30,25 @@ public class KvelAnimBase : Component, IAnimInterface
 
     public bool IsEnd() => _isAnimEnd;
 
-    /// <summary>Advances the clock. It is the tick after the one that passes the duration that stops it.</summary>
+    /// <summary>
+    /// Advances the clock. It is the tick after the one that passes the duration that stops it. A time or a duration of
+    /// no number counts as 0, which would otherwise keep the animation playing for good, at no share of its duration.
+    /// </summary>
     public virtual void DoUpdateAnim(float deltaTime)
     {
+        var duration = animDuration.OrWhereNaN(0);
         if (!_isInited)
         {
             Log.Error("KvelAnimBase is not init", this);
         }
-        else if (animDuration <= 0 || _animTime > animDuration)
+        else if (duration <= 0 || _animTime > duration)
         {
             Stop();
         }
         else
         {
-            _animTime += deltaTime;
-            _animTimePercent = _animTime / animDuration;
+            _animTime += deltaTime.OrWhereNaN(0);
+            _animTimePercent = _animTime / duration;
         }
     }
 

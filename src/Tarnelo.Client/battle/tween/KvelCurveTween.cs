@@ -55,16 +55,17 @@ public abstract class KvelCurveTween : KvelTimedTween
 
     protected sealed override void Advance(float seconds)
     {
+        var duration = OrZero(Duration);
         _animTime += seconds;
-        if (_animTime >= Duration)
+        if (_animTime >= duration)
         {
-            _animTime = Duration;
+            _animTime = duration;
             End();
         }
 
         // The end callback may have destroyed the object.
         if (IsAlive)
-            Place = _curPathDecoder.GetPoint(_wayPoints!, Progress(CurrentEase, _animTime, Duration), SceneObject);
+            Place = _curPathDecoder.GetPoint(_wayPoints!, Progress(CurrentEase, _animTime, duration), SceneObject);
     }
 
     private void ChangePoint(int index, Vector3 point)

@@ -49,21 +49,22 @@ public sealed class KvelJump : KvelTimedTween
 
     protected override void Advance(float seconds)
     {
-        if (hadJump >= JumpNum)
+        var (cycles, half, rest) = (OrZero(JumpNum), OrZero(during), OrZero(stayTime));
+        if (hadJump >= cycles)
         {
             End();
             return;
         }
 
         useTime += seconds;
-        var progress = Progress(_easeType, useTime, during);
+        var progress = Progress(_easeType, useTime, half);
         if (progress <= 1)
             Place = Vector3.Lerp(startPos, _power > 0 ? topPos : bottomPos, progress);
 
-        if (useTime > during)
+        if (useTime > half)
             startPos = Place;
 
-        if (useTime > during + stayTime)
+        if (useTime > half + rest)
         {
             useTime = 0;
             hadJump += 0.5f;

@@ -44,7 +44,7 @@ public abstract class KvelTimedTween : KvelTween
 
     protected sealed override void OnFrame()
     {
-        if (isAnimPause || isAnimoveEnd || !CanMove || TimeScale <= 0)
+        if (isAnimPause || isAnimoveEnd || !CanMove || OrZero(TimeScale) <= 0)
             return;
 
         var seconds = Time.Delta * TimeScale;
@@ -66,6 +66,12 @@ public abstract class KvelTimedTween : KvelTween
             Enabled = false;
         nextTween.OrNull()?.ReStart();
     }
+
+    /// <summary>
+    /// A setting that scripts gave, or 0 for one of no number, as 0 / 0 gives: compared or added in, that would stop the
+    /// tween in its place for good, or put its object nowhere.
+    /// </summary>
+    protected static float OrZero(float setting) => setting.OrWhereNaN(0);
 
     protected static float Progress(KvelEase ease, float time, float duration) =>
         KvelEaseManager.Evaluate(ease, time, duration, overshootOrAmplitude: 1, period: 0);

@@ -50,6 +50,9 @@ public sealed partial class FilePackage : IDisposable
 
     public string path { get; }
 
+    /// <summary>Whether the package has a file, which one opened for reading alone lacks when there was none.</summary>
+    internal bool IsOpen => _fs is not null;
+
     private bool CanWrite => _access.HasFlag(FileAccess.Write);
 
     public PackageFileIndex? FindFileIndex(ulong id) => _fileIndexes.GetValueOrDefault(id);

@@ -12,9 +12,11 @@ public static class FilePackageUtil
     }
 
     /// <inheritdoc cref="CombinePackage(FilePackage, FilePackage)"/>
+    /// <remarks>A destination that is not there is made.</remarks>
+    /// <exception cref="FileNotFoundException">There is no patch.</exception>
     public static void CombinePackage(string patchPath, string destPath)
     {
-        using var patch = new FilePackage(patchPath, FileAccess.ReadWrite);
+        using var patch = OpenSource(patchPath);
         using var dest = new FilePackage(destPath, FileAccess.ReadWrite);
         CombinePackage(patch, dest);
     }
@@ -26,13 +28,21 @@ public static class FilePackageUtil
     /// A trim that fails removes the ".temp" that it wrote, but for one that finds a ".backup" already there, which
     /// keeps it. The package is never missing, and the ".backup" is never another name of the package's file.
     /// </remarks>
+    /// <exception cref="FileNotFoundException">There is no package, and nothing was written.</exception>
     public static void TrimPackage(string packagePath)
     {
-        // An earlier attempt may have left files there that the package no longer holds.
         var tempPath = packagePath + ".temp";
-        Utility.MakeSureCanSaveToPath(tempPath);
+        using (var package = OpenSource(packagePath))
+        {
+            // An earlier attempt may have left files there that the package no longer holds.
+            Utility.MakeSureCanSaveToPath(tempPath);
+            RemoveOnFailure(tempPath, () =>
+            {
+                using var trimmed = new FilePackage(tempPath, FileAccess.ReadWrite);
+                CombinePackage(package, trimmed);
+            });
+        }
 
-        RemoveOnFailure(tempPath, () => CombinePackage(packagePath, tempPath));
         var backupPath = packagePath + ".backup";
         if (File.Exists(backupPath))
             throw new IOException($"The file '{backupPath}' already exists.");
@@ -61,10 +71,11 @@ public static class FilePackageUtil
     }
 
     /// <inheritdoc cref="DiffPackage(FilePackage, FilePackage, FilePackage)"/>
+    /// <exception cref="FileNotFoundException">There is no old or no new package, and no diff was made.</exception>
     public static void DiffPackage(string oldPath, string newPath, string diffPath)
     {
-        using var oldPackage = new FilePackage(oldPath, FileAccess.Read);
-        using var newPackage = new FilePackage(newPath, FileAccess.Read);
+        using var oldPackage = OpenSource(oldPath);
+        using var newPackage = OpenSource(newPath);
         using var diffPackage = new FilePackage(diffPath, FileAccess.ReadWrite);
         DiffPackage(oldPackage, newPackage, diffPackage);
     }
@@ -80,10 +91,27 @@ public static class FilePackageUtil
     }
 
     /// <inheritdoc cref="PackSingleFile(FilePackage, string, string)"/>
+    /// <remarks>A package that is not there is made, but not for a file that is not there either.</remarks>
     public static void PackSingleFile(string packagePath, string filePath, string root)
     {
+        if (!File.Exists(filePath))
+            return;
+
         using var package = new FilePackage(packagePath, FileAccess.ReadWrite);
         PackSingleFile(package, filePath, root);
+    }
+
+    /// <summary>
+    /// Opens a package to be read from. One that is not there is an error: opened as a package for writing, it would be
+    /// made, and opened for reading alone, it would read as empty, so that a wrong path passed for a right one.
+    /// </summary>
+    private static FilePackage OpenSource(string path)
+    {
+        var package = new FilePackage(path, FileAccess.Read);
+        if (package.IsOpen)
+            return package;
+
+        throw new FileNotFoundException($"There is no package '{path}' to read.", path);
     }
 
     /// <summary>Runs a write of a file and deletes what it left when it fails, as on a full disk.</summary>

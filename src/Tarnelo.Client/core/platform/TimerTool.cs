@@ -14,18 +14,25 @@ public static partial class TimerTool
 
     private const int WheelCount = 4;
 
+    /// <summary>
+    /// Ticks that the clock's seconds and the count of ticks are taken down by together, a whole number of 2^32
+    /// milliseconds (20 × 2^30 = 5 × 2^32), which leaves <see cref="now"/> as it reads.
+    /// </summary>
+    private const long Era = 1L << 30;
+
     private static readonly Dictionary<int, Timer> mapSnTimer = [];
     private static readonly LinkedList<Timer> executeTimers = [];
     private static Wheel[] wheels = [];
     private static int nextSn;
 
     /// <summary>
-    /// Seconds of ticked time. A float stops counting frames once it holds days; a double holds the sum of
-    /// single-precision frame times exactly for months.
+    /// Seconds of ticked time, since the start of the latest <see cref="Era"/>. A float stops counting frames once it
+    /// holds days; a double holds the sum of single-precision frame times exactly for months, and from 2^48 s on it
+    /// would not count a tick at all, so eras keep it below some three years.
     /// </summary>
     private static double nowTime;
 
-    /// <summary>The ticks that the wheels have turned.</summary>
+    /// <summary>The ticks that the wheels have turned, since the start of the latest <see cref="Era"/>.</summary>
     private static long turns;
 
     /// <summary>Builds the wheels, dropping any timers there were.</summary>
@@ -68,24 +75,34 @@ public static partial class TimerTool
 
     /// <summary>
     /// Advances by that many seconds and runs the timers that fall due. A negative frame holds the wheels back until
-    /// later ones make up for it. A frame that is not a number of seconds, or that holds 2^31 ticks or more (some 497
-    /// days), is passed over with a warning: added in, it would stop the wheels for good or wrap the count of its ticks.
+    /// later ones make up for it. A frame that is not a number of seconds, that holds 2^31 ticks or more (some 497
+    /// days), or that would hold the wheels back by that many, is passed over with a warning: added in, it would stop
+    /// the wheels for good, or for longer than any timer waits, or wrap the count of its ticks.
     /// </summary>
     public static void tick(float deltaTime)
     {
         var time = nowTime + deltaTime;
 
-        // Counted from the whole time rather than from a remainder, so rounding cannot pile up over the days.
-        var ticks = Math.Max(turns, Ticks(time)) - turns;
-        if (!float.IsFinite(deltaTime) || ticks > int.MaxValue)
+        // Counted from the whole time rather than from a remainder, so rounding cannot pile up over the days. Below
+        // zero, the ticks that later frames must make up before the wheels turn again.
+        var ahead = Math.Floor(TicksExactly(time)) - turns;
+        if (!float.IsFinite(deltaTime) || Math.Abs(ahead) > int.MaxValue)
         {
             Log.Warning($"TimerTool.tick: passed over a frame of {deltaTime} s, which the wheels cannot turn through");
             return;
         }
 
-        nowTime = time;
-        turns += ticks;
-        TurnThrough((int)ticks);
+        var ticks = (int)Math.Max(0, ahead);
+        (nowTime, turns) = (time, turns + ticks);
+        if (turns >= 2 * Era)
+        {
+            // Exact: a frame that turns the wheels leaves the clock past its ticks, and so past what is taken off, a
+            // whole number of seconds.
+            var eras = turns / Era - 1;
+            (nowTime, turns) = (nowTime - eras * Era * (double)jiffies_sec, turns - eras * Era);
+        }
+
+        TurnThrough(ticks);
 
         while (TakeFirst(executeTimers) is { } timer)
             Fire(timer);
@@ -113,8 +130,6 @@ public static partial class TimerTool
     /// is, counts as one.
     /// </summary>
     private static double TicksExactly(double time) => time / jiffies_sec;
-
-    private static long Ticks(double time) => (long)Math.Floor(TicksExactly(time));
 
     /// <summary>
     /// Turns the wheels that many ticks. Turns that only pass empty slots just move the heads, all at once, so a frame

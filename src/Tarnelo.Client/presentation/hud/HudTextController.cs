@@ -43,10 +43,14 @@ public sealed class HudTextController : Component
 
     public float GetAlpha() => TextMesh?.color.A ?? 1;
 
-    /// <param name="duration">Seconds that a fade from 1 would take.</param>
+    /// <param name="duration">
+    /// Seconds that a fade from 1 would take. One of no number is as short as any, which would otherwise leave the
+    /// alpha at no number.
+    /// </param>
     /// <param name="easeType">Has no effect: the fade is linear.</param>
     public void BeginFadeOut(float startAlpha, float duration, KvelEase easeType) =>
-        (_animAlpha, _fadeAnimDuration, _isInAlphaAnim) = (startAlpha, MathF.Max(duration, ShortestFade), true);
+        (_animAlpha, _fadeAnimDuration, _isInAlphaAnim) =
+            (startAlpha, MathF.Max(duration.OrWhereNaN(0), ShortestFade), true);
 
     protected override void OnCreate()
     {

@@ -58,7 +58,8 @@ public sealed class ShaderEnvManager : Component
         if (_curIceState is IceState.NO_ICE or IceState.IN_ICE)
             return;
 
-        var step = Time.Delta / MathF.Max(iceDuratoin, ShortestRamp);
+        // A duration of no number is as short as any, which would otherwise leave the ice at no number for good.
+        var step = Time.Delta / MathF.Max(iceDuratoin.OrWhereNaN(0), ShortestRamp);
         _iceCtrl += _curIceState == IceState.TO_ICE ? step : -step;
         Shader.Globals.SetFloat(IceCtrlId, _iceCtrl);
         if (_iceCtrl > 1)

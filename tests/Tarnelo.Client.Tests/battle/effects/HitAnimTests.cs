@@ -28,6 +28,26 @@ public sealed class HitAnimTests : ScriptTest
         Assert.Equal((true, 1), (_hit.IsEnd(), Eval<int>("ends")));
     }
 
+    [AppTheory]
+    [InlineData("hit:SetDuration(0 / 0)")]
+    [InlineData("hit:DoUpdateAnim(0 / 0)")]
+    public void A_time_of_no_number_counts_as_none_and_leaves_the_flash_a_number(string setting)
+    {
+        Run("local hit = ...; ends = 0; hit:SetEndCallback(function() ends = ends + 1 end); hit:Play()", _hit);
+        Step();
+
+        Run($"local hit = ...; {setting}", _hit);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Step();
+            Assert.True(float.IsFinite(Flash), $"{Flash} in frame {frame}");
+        }
+
+        Run("local hit = ...; hit:SetDuration(0.25)", _hit);
+        Step(20);
+        Assert.Equal((true, 1, 0f), (_hit.IsEnd(), Eval<int>("ends"), Flash));
+    }
+
     [AppFact]
     public void A_fish_put_away_during_a_flash_comes_back_in_its_own_colours()
     {

@@ -197,6 +197,36 @@ public sealed class BezierPathTests : BattleTest
         }
     }
 
+    [AppTheory]
+    [InlineData("fullPosition = 0 / 0", 2.5f, false)]
+    [InlineData("fullPosition = -math.huge", 0, false)]
+    [InlineData("fullPosition = -1e30", 0, false)]
+    [InlineData("fullPosition = math.huge", 0, true)]
+    [InlineData("m_offsetTime = 0 / 0", 2.5f, false)]
+    [InlineData("m_offsetTime = math.huge", 0, false)]
+    [InlineData("m_duration = 0 / 0", 0, true)]
+    public void A_time_that_a_script_gives_a_path_never_puts_its_object_at_no_number(
+        string setting, float x, bool ends)
+    {
+        var id = KvelBridge.GameObjectToEntity(_swimmer);
+        Run($$"""
+            local function at(x) return { x = x, y = 0, z = 0 } end
+            path = Bridge.DOBezierPath({{id}}, { at(0), at(10), at(20), at(30) }, 12)
+            path.callbackId = 5
+            path.{{setting}}
+            """);
+
+        for (var step = 0; step < 25; step++)
+        {
+            StepBattle();
+            Assert.True(float.IsFinite(X), $"{_swimmer.Transform.Position} after {step + 1} steps");
+        }
+
+        Assert.Equal(x, X, 0.01f);
+        Assert.Equal(ends ? "5" : "", Run("return table.concat(ended, ' ')")[0]);
+        Assert.Empty(Errors);
+    }
+
     [AppFact]
     public void A_sampled_path_is_replayed_at_an_even_speed_in_the_time_given()
     {

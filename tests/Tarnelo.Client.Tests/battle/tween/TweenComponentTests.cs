@@ -113,6 +113,57 @@ public sealed class TweenComponentTests : BattleTest
         Assert.Equal(6, reported);
     }
 
+    [AppTheory]
+    [InlineData("TimeScale", double.NaN, false)]
+    [InlineData("TimeScale", double.PositiveInfinity, true)]
+    [InlineData("Duration", double.NaN, true)]
+    [InlineData("Duration", double.PositiveInfinity, false)]
+    [InlineData("Duration", -1, true)]
+    [InlineData("DelayTime", double.NaN, true)]
+    [InlineData("DelayTime", double.PositiveInfinity, false)]
+    public void A_setting_of_no_number_counts_as_none_and_one_too_long_to_wait_out_holds_the_path_at_its_start(
+        string setting, double value, bool ends)
+    {
+        var path = Path(4, Segment);
+        Run("local path, setting, value = ...; path[setting] = value", path, setting, value);
+
+        for (var frame = 0; frame < 20; frame++)
+        {
+            Step();
+            Assert.True(float.IsFinite(Place.X), $"{Place} in frame {frame}");
+        }
+
+        Near.Equal(new(ends ? 10 : 0, 0, 0), Place);
+        Assert.Equal((ends, ends ? "4" : ""), (path.isAnimoveEnd, Ended));
+    }
+
+    [AppTheory]
+    [InlineData("during", 0.25f, -8)]
+    [InlineData("stayTime", 0.0625f, -8)]
+    [InlineData("JumpNum", 1, 0)]
+    [InlineData("TimeScale", 1, -8)]
+    public void A_jump_setting_of_no_number_counts_as_none(string setting, float usual, float end)
+    {
+        var jump = _mover.AddComponent<KvelJump>();
+        (jump.JumpHeigh, jump.JumpNum, jump.during, jump.stayTime, jump.callbackId) = (8, 1, 0.25f, 0.0625f, 3);
+        Run("local jump, setting = ...; jump[setting] = 0 / 0", jump, setting);
+        jump.ReStart();
+
+        for (var frame = 0; frame < 20; frame++)
+        {
+            Step();
+            Assert.True(float.IsFinite(Place.Y), $"{Place} in frame {frame}");
+        }
+
+        // A time scale of none holds the jump; the others let it end in its place.
+        Assert.Equal(setting == "TimeScale" ? "" : "3", Ended);
+
+        // Nothing of it stays behind.
+        Run("local jump, setting, usual = ...; jump[setting] = usual", jump, setting, usual);
+        Step(20);
+        Assert.Equal(("3", end), (Ended, Place.Y));
+    }
+
     [AppFact]
     public void A_closed_path_leaves_its_start_in_the_direction_in_which_it_arrives()
     {

@@ -179,6 +179,57 @@ public sealed class FilePackageTests : IDisposable
         Assert.Equal([(1, "much longer")], Contents(path));
     }
 
+    public static TheoryData<string> MissingSources => new()
+    {
+        "trim none.pak",
+        "combine none.pak into dest.pak",
+        "combine none.pak into new/dest.pak",
+        "diff none.pak a.pak into diff.pak",
+        "diff a.pak none.pak into diff.pak",
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingSources))]
+    public void An_operation_on_a_package_that_is_not_there_fails_and_makes_no_file(string operation)
+    {
+        Pack("a.pak", (1, "a"));
+        Pack("dest.pak", (2, "dest"));
+        var before = FilesAndFolders();
+
+        var error = Assert.Throws<FileNotFoundException>(() => Run(operation.Split(' ')));
+
+        Assert.Contains(_files["none.pak"], error.Message);
+        Assert.Equal(before, FilesAndFolders());
+        Assert.Equal([(2, "dest")], Contents(_files["dest.pak"]));
+
+        void Run(string[] words)
+        {
+            switch (words)
+            {
+                case ["trim", var package]:
+                    FilePackageUtil.TrimPackage(_files[package]);
+                    break;
+                case ["combine", var patch, "into", var dest]:
+                    FilePackageUtil.CombinePackage(_files[patch], _files[dest]);
+                    break;
+                case ["diff", var old, var current, "into", var diff]:
+                    FilePackageUtil.DiffPackage(_files[old], _files[current], _files[diff]);
+                    break;
+            }
+        }
+    }
+
+    [Fact]
+    public void Packing_a_file_that_is_not_there_makes_no_package()
+    {
+        FilePackageUtil.PackSingleFile(_files["new/a.pak"], _files["none.txt"], _files.Path);
+
+        Assert.Empty(FilesAndFolders());
+    }
+
+    private string[] FilesAndFolders() =>
+        [.. Directory.GetFileSystemEntries(_files.Path, "*", SearchOption.AllDirectories).Order()];
+
     private static (ulong Id, string Text)[] Contents(string path)
     {
         using var package = new FilePackage(path, FileAccess.Read);

@@ -95,6 +95,10 @@ public sealed class TimerToolTests : AppTest
         { float.NegativeInfinity, true },
         { TooLong, true },
         { float.MaxValue, true },
+        { -TooLong, true },
+        { -1e12f, true },
+        { -1e30f, true },
+        { -float.MaxValue, true },
 
         // Some 497 days, which the wheels turn through.
         { MathF.BitDecrement(TooLong), false },
@@ -147,6 +151,84 @@ public sealed class TimerToolTests : AppTest
         Assert.Empty(_fired);
         Tick(1);
         Assert.Equal(["soon"], _fired);
+        Assert.Empty(Logged(LogLevel.Warning));
+    }
+
+    [AppFact]
+    public void The_wheel_is_held_back_by_no_more_ticks_than_a_frame_can_turn()
+    {
+        TimerTool.add(0, Record, "soon");
+        var longest = MathF.BitDecrement(TooLong);
+
+        TimerTool.tick(-longest);
+        TimerTool.tick(-longest);
+        Assert.Contains((-longest).ToString(), Assert.Single(Logged(LogLevel.Warning)));
+
+        TimerTool.tick(longest);
+        Assert.Empty(_fired);
+        Tick(1);
+        Assert.Equal(["soon"], _fired);
+    }
+
+    [AppFact]
+    public void Whatever_frames_came_before_two_of_the_longest_bring_the_wheel_back_to_counting_every_tick()
+    {
+        var longest = MathF.BitDecrement(TooLong);
+        float[] odd =
+        [
+            float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, -float.MaxValue, 1e30f, -1e30f,
+            TooLong, -TooLong, longest, -longest, 1e12f, -1e12f, 4e7f, -4e7f, 0, -0f, float.Epsilon, -0.02f,
+        ];
+        var random = new Random(23);
+        for (var sequence = 0; sequence < 300; sequence++)
+        {
+            for (var frame = 0; frame < 40; frame++)
+            {
+                TimerTool.tick(random.Next(3) switch
+                {
+                    0 => odd[random.Next(odd.Length)],
+                    1 => (random.NextSingle() - 0.3f) * MathF.Pow(10, random.Next(-3, 10)),
+                    _ => 1f / 60,
+                });
+                if (random.Next(4) == 0)
+                    TimerTool.add(random.Next(int.MaxValue) >> random.Next(31), random.Next(3) * 50, _ => random.Next(4) > 0, null);
+            }
+
+            TimerTool.tick(longest);
+            TimerTool.tick(longest);
+            var fired = new List<int>();
+            var before = TimerTool.now();
+            TimerTool.add(0, _ => Record(fired), null);
+            TimerTool.add(45, _ => Record(fired), null);
+
+            Tick(3);
+            Assert.Equal([1, 3], fired);
+            Assert.Equal(3 * TimerTool.jiffies_msec, TimerTool.now() - before);
+
+            bool Record(List<int> ticks)
+            {
+                ticks.Add((TimerTool.now() - before) / TimerTool.jiffies_msec);
+                return false;
+            }
+        }
+    }
+
+    [AppFact]
+    public void Frames_keep_counting_after_the_longest_frames_have_added_up_to_millions_of_years()
+    {
+        // Past 2^48 s, a double no longer tells a tick from nothing.
+        var longest = MathF.BitDecrement(TooLong);
+        for (var frame = 0; frame < (1L << 48) / longest + 1; frame++)
+            TimerTool.tick(longest);
+        TimerTool.add(0, Record, "next tick");
+        TimerTool.add(45, Record, "third tick");
+        var before = TimerTool.now();
+
+        Tick(1);
+        Assert.Equal(["next tick"], _fired);
+        Tick(2);
+        Assert.Equal(["next tick", "third tick"], _fired);
+        Assert.Equal(3 * TimerTool.jiffies_msec, TimerTool.now() - before);
         Assert.Empty(Logged(LogLevel.Warning));
     }
 

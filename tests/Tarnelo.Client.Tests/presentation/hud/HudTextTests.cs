@@ -65,6 +65,20 @@ public sealed class HudTextTests : ScriptTest
     }
 
     [AppFact]
+    public void A_fade_of_no_length_ends_at_once_as_a_fade_of_none_does()
+    {
+        var (none, nan) = (Controller(), Controller());
+
+        Run("local none, nan = ...; none:BeginFadeOut(0.5, 0, 0); nan:BeginFadeOut(0.5, 0 / 0, 0)", none, nan);
+        Step();
+
+        Assert.True(none.Alpha < 0);
+        Assert.Equal(none.Alpha, nan.Alpha);
+
+        HudTextController Controller() => Add<HudTextMesh>().SceneObject.AddComponent<HudTextController>();
+    }
+
+    [AppFact]
     public void Fixed_slots_flag_the_unused_and_refuse_a_text_that_is_too_long()
     {
         var label = Add<HudTextMeshFixedLength>("12");

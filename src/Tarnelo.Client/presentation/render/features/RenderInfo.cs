@@ -4,7 +4,10 @@ public sealed class RenderInfo
     public RenderInfo(SceneObject go, int rtIndex, int rtWidth, int rtHight, float recycleDuring)
     {
         (this.go, this.rtIndex, this.rtWidth, this.rtHight) = (go, rtIndex, rtWidth, rtHight);
-        this.recycleDuring = recycleLeftTime = recycleDuring;
+        this.recycleDuring = recycleDuring;
+
+        // A lifetime of no number is none: no count down would reach it, and the texture would be kept for good.
+        recycleLeftTime = recycleDuring.OrWhereNaN(0);
         rs = go.GetComponentsInChildren<Renderer>();
         rtNameId = Shader.PropertyId(rtName);
         rt = RenderTexture.Borrow(new RenderTextureSettings(rtWidth, rtHight, HasDepth: true));

@@ -37,10 +37,11 @@ public sealed class RenderFeatrueHelpTests : ScriptTest
     public void An_entry_expires_after_the_lifetime_it_was_first_given()
     {
         AddFeature();
-        Run("add(a, 0.5); add(a, 100); add(b, 0)");
+        Run("add(a, 0.5); add(a, 100); add(b, 0); add(c, 0 / 0)");
 
+        // A lifetime of no number is none, where it would have kept its texture for good.
         Step();
-        Assert.Equal((0, -1), (Eval<int>("index(a)"), Eval<int>("index(b)")));
+        Assert.Equal((0, -1, -1), (Eval<int>("index(a)"), Eval<int>("index(b)"), Eval<int>("index(c)")));
 
         StepSeconds(0.55);
         Assert.Equal("", Eval<string>("""help:RenderToUIFeatures_TryGetGameObjectMatName("ui", a)"""));
