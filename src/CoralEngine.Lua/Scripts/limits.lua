@@ -10,6 +10,7 @@ local error, fail, getinfo, type = error, shared.fail, debug.getinfo, type
 newproxy = nil
 
 local getmetatable, next, rawget, rawset, setmetatable = getmetatable, next, rawget, rawset, setmetatable
+local sub = string.sub
 local traceback, xpcall = shared.traceback, xpcall
 local failed = native.failed
 
@@ -43,11 +44,16 @@ function ffi.metatype(ctype, metatable)
     return metatype(ctype, metatable)
 end
 
--- Opening ffi again would give its raw functions, and would also forget every type, metatable and finalizer that it
--- knows. So every way to it gives this module.
-package.preload.ffi = function()
-    return ffi
+--- Has every way of loading a module again give this one.
+local function pin(name, module)
+    package.preload[name] = function()
+        return module
+    end
 end
+
+-- Opening ffi again would give its raw functions, and would also forget every type, metatable and finalizer that it
+-- knows.
+pin("ffi", ffi)
 
 local profile = require "jit.profile"
 local start = profile.start
@@ -56,9 +62,7 @@ function profile.start(mode, callback)
     return start(mode, type(callback) == "function" and guard(callback) or callback)
 end
 
-package.preload["jit.profile"] = function()
-    return profile
-end
+pin("jit.profile", profile)
 
 -- Native libraries come from the host alone, as modules do (core.lua), and one opened by name could be ffi again.
 function package.loadlib()
@@ -68,7 +72,7 @@ end
 -- The runtime reads __gc from a userdata's metatable when it finalizes the value, so a finalizer written there later
 -- counts. Scripts see such a metatable, of files, patterns, sockets or libraries, through a stand-in that reads and
 -- writes through to it and guards a finalizer that is written. Types that keep their metatable to themselves with a
--- __metatable field, as the host's own do, show what they choose.
+-- __metatable field, as the host's own and buffers do, show what they choose.
 local standIns, written = {}, setmetatable({}, { __mode = "k" })
 
 local function show(value)
@@ -97,8 +101,14 @@ local function standInFor(metatable)
     })
     standIns[metatable] = standIn
 
-    -- A metatable that is its own __index hands itself to anyone who reads that field from one of its values.
+    -- A metatable that is its own __index hands itself to anyone who reads that field from one of its values. Such a
+    -- type's values index the stand-in instead, which holds the methods itself, so that they are found as quickly.
     if rawget(metatable, "__index") == metatable then
+        for key, value in next, metatable do
+            if sub(key, 1, 2) ~= "__" then
+                rawset(standIn, key, value)
+            end
+        end
         rawset(metatable, "__index", standIn)
     end
     return standIn
@@ -112,8 +122,12 @@ function _G.getmetatable(value)
     return metatable
 end
 
--- Files are such a type, and so their stand-in has to be there before any script reads a file's fields.
+-- Files and buffers are such types, and so their stand-ins have to be there before any script reads their fields.
+-- Buffers keep their metatable to themselves, but not from that.
+local buffer = require "string.buffer"
 standInFor(getmetatable(io.stdout))
+standInFor(buffer.new().__index)
+pin("string.buffer", buffer)
 
 -- The runtime does not watch the native stack, and endless recursion through a coroutine, or through a function that
 -- gsub or lpeg calls, would use that up long before Lua's own.

@@ -102,6 +102,8 @@ public sealed class FinalizerTests : StateTest
         + "sockets.__gc = chain(sockets.__gc); socket.tcp()")]
     [InlineData("local socket = require 'socket.core'; local sockets = getmetatable(socket.udp()); "
         + "sockets.__gc = chain(sockets.__gc); socket.udp()")]
+    [InlineData("local buffer = require 'string.buffer'; local buffers = buffer.new().__index; "
+        + "buffers.__gc = chain(buffers.__gc); buffer.new()")]
     public void A_finalizer_that_a_script_sets_fails_into_the_log_rather_than_into_the_code_that_was_running(
         string setup)
     {
@@ -118,8 +120,9 @@ public sealed class FinalizerTests : StateTest
             assert(pcall(collectgarbage))
             """);
 
+        // The values that were made to reach the metatable are garbage too.
         var failures = Eval<int>("failures");
-        Assert.InRange(failures, 1, 2);
+        Assert.InRange(failures, 1, 3);
         for (var i = 0; i < failures; i++)
             Assert.Contains("test:2: adrift", TakeException().Message);
     }
@@ -133,9 +136,9 @@ public sealed class FinalizerTests : StateTest
             require "ffi" == ffi, package.preload.ffi() == ffi, package.loaders[1]("ffi")() == ffi => true, true, true
             Point().y => 5
             package.loadlib("libluajit-5.1.so.2", "luaopen_ffi") => nil, 'native libraries come from the host alone', 'absent'
-            profile = require "jit.profile"
-            package.loaded["jit.profile"] = nil
-            require "jit.profile" == profile => true
+            profile, buffer = require "jit.profile", require "string.buffer"
+            package.loaded["jit.profile"], package.loaded["string.buffer"] = nil, nil
+            require "jit.profile" == profile, require "string.buffer" == buffer => true, true
             """);
     }
 
@@ -145,7 +148,8 @@ public sealed class FinalizerTests : StateTest
     {
         Check("""
             files, lpeg, socket = getmetatable(io.stdout), require "lpeg", require "socket.core"
-            files == getmetatable(io.stderr), io.stdout.__index == files, files.__index.write == io.stdout.write => true, true, true
+            files == getmetatable(io.stderr), io.stdout.__index == files => true, true
+            files.__index.write == io.stdout.write, files.write == io.stdout.write => true, true
             files.greet = function(file) return "hello" end
             io.stdout:greet(), tostring(io.stdout):sub(1, 6) => 'hello', 'file ('
             function noticed(file) io.close(file) end
@@ -154,6 +158,9 @@ public sealed class FinalizerTests : StateTest
             setmetatable(files, nil) !! cannot change a protected metatable
             getmetatable(lpeg.P "a").__index == lpeg, (lpeg.P "a" * "b"):match("ab") => true, 3
             getmetatable(socket.tcp()).__index.class, getmetatable("").__index == string => 'tcp{master}', true
+            buffer = require "string.buffer"
+            getmetatable(buffer.new()), buffer.new():put("cod"):tostring() => 'buffer', 'cod'
+            buffer.new().__index == buffer.new().__index.__index => true
             getmetatable(CoralEngine.SceneObject("reef")) => 'SceneObject'
             """);
     }

@@ -75,6 +75,13 @@ public sealed class FinalizerTests : IDisposable
         function make() socket.tcp() end
         """)]
     [InlineData("""
+        local buffer = require "string.buffer"
+        local buffers = buffer.new().__index
+        local free = buffers.__gc
+        buffers.__gc = function(made) free(made) fail() end
+        function make() buffer.new() end
+        """)]
+    [InlineData("""
         local profile = require "jit.profile"
         profile.start("i1", function() profile.stop() fail() end)
         function make() end
