@@ -6,8 +6,8 @@ local error, fail, getinfo, type = error, shared.fail, debug.getinfo, type
 -- A finalizer runs wherever the collector happens to step, which is often in the middle of compiled code, and an error
 -- raised there would end the process. Proxies are gone; every other finalizer that a script can set, and the profiler's
 -- function, which runs at any instruction, is guarded: its error is reported as an uncaught error is, and so never
--- reaches whatever code was running.
-newproxy = nil
+-- reaches whatever code was running. The start scripts keep proxies for themselves.
+shared.newproxy, newproxy = newproxy, nil
 
 local getmetatable, next, rawget, rawset, setmetatable = getmetatable, next, rawget, rawset, setmetatable
 local sub = string.sub

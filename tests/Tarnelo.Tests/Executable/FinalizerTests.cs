@@ -97,4 +97,38 @@ public sealed class FinalizerTests : IDisposable
         Assert.Contains("[info] done", app.Lines);
         Assert.Contains(app.Lines, line => line.StartsWith("[exception] ") && line.Contains(": adrift"));
     }
+
+    /// <summary>
+    /// Closing the state runs every finalizer that is left, in an order of the collector's own, and so also after the
+    /// one with which cjson frees its buffer.
+    /// </summary>
+    [Fact]
+    public void Finalizers_may_call_cjson_while_the_scripts_end()
+    {
+        _files.Pack(("lua/main.lua", """
+            local ffi, json, safe = require "ffi", require "cjson", require "cjson.safe"
+            local fresh = json.new()
+            package.loaded.cjson = nil
+            local again = require "cjson"
+            local files = getmetatable(io.stdout)
+            local close = files.__gc
+            local function encode()
+                return json.encode { 1 } .. safe.encode { 2 } .. fresh.encode { 3 } .. again.encode { 4 }
+            end
+            files.__gc = function(file) close(file) encode() end
+            kept = {}
+            function Main()
+                for _ = 1, 50 do
+                    kept[#kept + 1] = io.tmpfile()
+                    kept[#kept + 1] = ffi.gc(ffi.new("char[1]"), encode)
+                end
+                print("done " .. encode())
+            end
+            """));
+        using var app = new RunningApp(
+            null, "--headless", "--frames", "30", "--data", _files["data"], "--shipped", _files["shipped"]);
+
+        app.AssertExit(0);
+        Assert.Contains("[info] done [1][2][3][4]", app.Lines);
+    }
 }
