@@ -70,8 +70,8 @@ function package.loadlib()
 end
 
 -- The runtime reads __gc from a userdata's metatable when it finalizes the value, so a finalizer written there later
--- counts. Scripts see such a metatable, of files, patterns, sockets or ffi's libraries, through a stand-in that reads and
--- writes through to it and guards a finalizer that is written. Types that keep their metatable to themselves with a
+-- counts. Scripts see such a metatable, of files, patterns, sockets or ffi's libraries, through a stand-in that reads
+-- and writes through to it and guards a finalizer that is written. Types that keep their metatable to themselves with a
 -- __metatable field, as the host's own and buffers do, show what they choose.
 local standIns, written = {}, setmetatable({}, { __mode = "k" })
 

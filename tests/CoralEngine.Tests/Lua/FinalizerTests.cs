@@ -85,8 +85,8 @@ public sealed class FinalizerTests : StateTest
     }
 
     /// <summary>
-    /// Every way in which a script can set a finalizer without <c>debug</c>. An unguarded one that fails raises its error
-    /// wherever the collector stepped: here a pcall gets it, and inside a binding it would end the process.
+    /// Every way in which a script can set a finalizer without <c>debug</c>. An unguarded one that fails raises its
+    /// error wherever the collector stepped: here a pcall gets it, and inside a binding it would end the process.
     /// </summary>
     [AppTheory]
     [InlineData("package.loaded.ffi = nil; local ffi = require 'ffi'; ffi.gc(ffi.new('char[1]'), fail)")]
@@ -135,14 +135,15 @@ public sealed class FinalizerTests : StateTest
             package.loaded.ffi = nil
             require "ffi" == ffi, package.preload.ffi() == ffi, package.loaders[1]("ffi")() == ffi => true, true, true
             Point().y => 5
-            package.loadlib("libluajit-5.1.so.2", "luaopen_ffi") => nil, 'native libraries come from the host alone', 'absent'
+            open, problem, kind = package.loadlib("libluajit-5.1.so.2", "luaopen_ffi")
+            open, problem, kind => nil, 'native libraries come from the host alone', 'absent'
             profile, buffer = require "jit.profile", require "string.buffer"
             package.loaded["jit.profile"], package.loaded["string.buffer"] = nil, nil
             require "jit.profile" == profile, require "string.buffer" == buffer => true, true
             """);
     }
 
-    /// <summary>A native type's metatable is shown through a stand-in, which leaves scripts what they rely on.</summary>
+    /// <summary>A native type's metatable is shown through a stand-in, which leaves what scripts rely on.</summary>
     [AppFact]
     public void A_native_types_metatable_still_reads_and_changes_as_before()
     {
