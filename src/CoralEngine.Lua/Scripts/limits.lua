@@ -105,7 +105,7 @@ local function standInFor(metatable)
     -- type's values index the stand-in instead, which holds the methods itself, so that they are found as quickly.
     if rawget(metatable, "__index") == metatable then
         for key, value in next, metatable do
-            if sub(key, 1, 2) ~= "__" then
+            if type(key) ~= "string" or sub(key, 1, 2) ~= "__" then
                 rawset(standIn, key, value)
             end
         end
