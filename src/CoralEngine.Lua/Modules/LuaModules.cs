@@ -32,10 +32,9 @@ public static class LuaModules
     public static void OpenCjson(this LuaState state)
     {
         foreach (var module in (string[])["cjson", "cjson.safe"])
-        {
             state.Preload(module, Cjson);
-            state.Run("require(...)", module, module);
-        }
+
+        state.RunStartScript("cjson.lua");
     }
 
     /// <summary>Opens "socket.core" and "mime.core".</summary>

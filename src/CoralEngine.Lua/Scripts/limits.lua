@@ -4,16 +4,19 @@ local shared, native = ...
 local error, fail, getinfo, type = error, shared.fail, debug.getinfo, type
 
 -- A finalizer runs wherever the collector happens to step, which is often in the middle of compiled code, and an error
--- raised there would end the process. Proxies are gone; the finalizers of ffi catch their errors, which are reported
--- as an uncaught error is, and so never reach whatever code was running when the collector stepped.
-newproxy = nil
+-- raised there would end the process. Proxies are gone; every other finalizer that a script can set, and the profiler's
+-- function, which runs at any instruction, is guarded: its error is reported as an uncaught error is, and so never
+-- reaches whatever code was running. The start scripts keep proxies for themselves.
+shared.newproxy, newproxy = newproxy, nil
 
-local next, rawget, traceback, xpcall = next, rawget, shared.traceback, xpcall
+local getmetatable, next, rawget, rawset, setmetatable = getmetatable, next, rawget, rawset, setmetatable
+local sub = string.sub
+local traceback, xpcall = shared.traceback, xpcall
 local failed = native.failed
 
 local function guard(finalizer)
-    return function(object)
-        local ok, problem = xpcall(finalizer, traceback, object)
+    return function(...)
+        local ok, problem = xpcall(finalizer, traceback, ...)
         if not ok then
             failed(problem)
         end
@@ -40,6 +43,91 @@ function ffi.metatype(ctype, metatable)
     end
     return metatype(ctype, metatable)
 end
+
+--- Has every way of loading a module again give this one.
+local function pin(name, module)
+    package.preload[name] = function()
+        return module
+    end
+end
+
+-- Opening ffi again would give its raw functions, and would also forget every type, metatable and finalizer that it
+-- knows.
+pin("ffi", ffi)
+
+local profile = require "jit.profile"
+local start = profile.start
+
+function profile.start(mode, callback)
+    return start(mode, type(callback) == "function" and guard(callback) or callback)
+end
+
+pin("jit.profile", profile)
+
+-- Native libraries come from the host alone, as modules do (core.lua), and one opened by name could be ffi again.
+function package.loadlib()
+    return nil, "native libraries come from the host alone", "absent"
+end
+
+-- The runtime reads __gc from a userdata's metatable when it finalizes the value, so a finalizer written there later
+-- counts. Scripts see such a metatable, of files, patterns, sockets or ffi's libraries, through a stand-in that reads
+-- and writes through to it and guards a finalizer that is written. Types that keep their metatable to themselves with a
+-- __metatable field, as the host's own and buffers do, show what they choose.
+local standIns, written = {}, setmetatable({}, { __mode = "k" })
+
+local function show(value)
+    return standIns[value] or written[value] or value
+end
+
+local function standInFor(metatable)
+    local standIn = standIns[metatable]
+    if standIn then
+        return standIn
+    end
+
+    standIn = setmetatable({}, {
+        __index = function(_, key)
+            return show(rawget(metatable, key))
+        end,
+        __newindex = function(_, key, value)
+            if key == "__gc" and value ~= nil then
+                local guarded = guard(value)
+                written[guarded] = value
+                value = guarded
+            end
+            rawset(metatable, key, value)
+        end,
+        __metatable = false,
+    })
+    standIns[metatable] = standIn
+
+    -- A metatable that is its own __index hands itself to anyone who reads that field from one of its values. Such a
+    -- type's values index the stand-in instead, which holds the methods itself, so that they are found as quickly.
+    if rawget(metatable, "__index") == metatable then
+        for key, value in next, metatable do
+            if type(key) ~= "string" or sub(key, 1, 2) ~= "__" then
+                rawset(standIn, key, value)
+            end
+        end
+        rawset(metatable, "__index", standIn)
+    end
+    return standIn
+end
+
+function _G.getmetatable(...)
+    local value, metatable = ..., getmetatable(...)
+    if type(value) == "userdata" and type(metatable) == "table" then
+        return standInFor(metatable)
+    end
+    return metatable
+end
+
+-- Files and buffers are such types, and so their stand-ins have to be there before any script reads their fields.
+-- Buffers keep their metatable to themselves, but not from that.
+local buffer = require "string.buffer"
+standInFor(getmetatable(io.stdout))
+standInFor(buffer.new().__index)
+pin("string.buffer", buffer)
 
 -- The runtime does not watch the native stack, and endless recursion through a coroutine, or through a function that
 -- gsub or lpeg calls, would use that up long before Lua's own.

@@ -41,6 +41,8 @@ public sealed class FinalizerTests : StateTest
     {
         Lua.OpenProtobuf();
         Lua.OpenStruct();
+        Lua.OpenLpeg();
+        Lua.OpenSockets();
         Run(Setup, Schema());
     }
 
@@ -80,6 +82,88 @@ public sealed class FinalizerTests : StateTest
         Assert.Contains("attempt to call a number value", Logs.Last().Message);
         for (var i = 1; i < 51; i++)
             TakeException();
+    }
+
+    /// <summary>
+    /// Every way in which a script can set a finalizer without <c>debug</c>. An unguarded one that fails raises its
+    /// error wherever the collector stepped: here a pcall gets it, and inside a binding it would end the process.
+    /// </summary>
+    [AppTheory]
+    [InlineData("package.loaded.ffi = nil; local ffi = require 'ffi'; ffi.gc(ffi.new('char[1]'), fail)")]
+    [InlineData("package.loaded.ffi = nil; require('ffi').metatype('struct { char c; }', { __gc = fail })()")]
+    [InlineData("local ffi = package.preload.ffi(); ffi.gc(ffi.new('char[1]'), fail)")]
+    [InlineData("local ffi = package.loaders[1]('ffi')(); ffi.gc(ffi.new('char[1]'), fail)")]
+    [InlineData("local libraries = getmetatable(ffi.C); libraries.__gc = chain(libraries.__gc); ffi.load('libm.so.6')")]
+    [InlineData("local files = getmetatable(io.stdout); files.__gc = chain(files.__gc); io.tmpfile()")]
+    [InlineData("io.stdout.__index.__gc = chain(io.stdout.__gc); io.tmpfile()")]
+    [InlineData("local lpeg = require 'lpeg'; local patterns = getmetatable(lpeg.P 'a'); "
+        + "patterns.__gc = chain(patterns.__gc); lpeg.P 'b'")]
+    [InlineData("local socket = require 'socket.core'; local sockets = getmetatable(socket.tcp()); "
+        + "sockets.__gc = chain(sockets.__gc); socket.tcp()")]
+    [InlineData("local socket = require 'socket.core'; local sockets = getmetatable(socket.udp()); "
+        + "sockets.__gc = chain(sockets.__gc); socket.udp()")]
+    [InlineData("local buffer = require 'string.buffer'; local buffers = buffer.new().__index; "
+        + "buffers.__gc = chain(buffers.__gc); buffer.new()")]
+    public void A_finalizer_that_a_script_sets_fails_into_the_log_rather_than_into_the_code_that_was_running(
+        string setup)
+    {
+        Run($$"""
+            failures = 0
+            local function fail() failures = failures + 1 error("adrift") end
+
+            -- Lets the type's own finalizer free what it holds first.
+            function chain(finalizer)
+                return function(value) finalizer(value) fail() end
+            end
+
+            {{setup}}
+            assert(pcall(collectgarbage))
+            """);
+
+        // The values that were made to reach the metatable are garbage too.
+        var failures = Eval<int>("failures");
+        Assert.InRange(failures, 1, 3);
+        for (var i = 0; i < failures; i++)
+            Assert.Contains("test:2: adrift", TakeException().Message);
+    }
+
+    [AppFact]
+    public void Every_way_to_load_ffi_gives_the_guarded_module_with_the_types_that_it_knows()
+    {
+        Check("""
+            Point = ffi.metatype("struct { int x; }", { __index = { y = 5 } })
+            package.loaded.ffi = nil
+            require "ffi" == ffi, package.preload.ffi() == ffi, package.loaders[1]("ffi")() == ffi => true, true, true
+            Point().y => 5
+            open, problem, kind = package.loadlib("libluajit-5.1.so.2", "luaopen_ffi")
+            open, problem, kind => nil, 'native libraries come from the host alone', 'absent'
+            profile, buffer = require "jit.profile", require "string.buffer"
+            package.loaded["jit.profile"], package.loaded["string.buffer"] = nil, nil
+            require "jit.profile" == profile, require "string.buffer" == buffer => true, true
+            """);
+    }
+
+    /// <summary>A native type's metatable is shown through a stand-in, which leaves what scripts rely on.</summary>
+    [AppFact]
+    public void A_native_types_metatable_still_reads_and_changes_as_before()
+    {
+        Check("""
+            files, lpeg, socket = getmetatable(io.stdout), require "lpeg", require "socket.core"
+            files == getmetatable(io.stderr), io.stdout.__index == files => true, true
+            files.__index.write == io.stdout.write, files.write == io.stdout.write => true, true
+            files.greet = function(file) return "hello" end
+            io.stdout:greet(), tostring(io.stdout):sub(1, 6) => 'hello', 'file ('
+            function noticed(file) io.close(file) end
+            files.__gc = noticed
+            files.__gc == noticed, getmetatable(files) => true, false
+            setmetatable(files, nil) !! cannot change a protected metatable
+            getmetatable(lpeg.P "a").__index == lpeg, (lpeg.P "a" * "b"):match("ab") => true, 3
+            getmetatable(socket.tcp()).__index.class, getmetatable("").__index == string => 'tcp{master}', true
+            buffer = require "string.buffer"
+            getmetatable(buffer.new()), buffer.new():put("cod"):tostring() => 'buffer', 'cod'
+            buffer.new().__index == buffer.new().__index.__index => true
+            getmetatable(CoralEngine.SceneObject("reef")) => 'SceneObject'
+            """);
     }
 
     /// <summary>Each binding keeps its results right when a finalizer calls it again in the middle.</summary>
