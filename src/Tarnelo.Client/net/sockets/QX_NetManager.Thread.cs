@@ -87,7 +87,7 @@ public sealed partial class QX_NetManager
 
     private void RunPass()
     {
-        checkConnect();
+        CarryOutRequests();
         PrepareWait();
         if (_readList.Count + _writeList.Count > 0)
             Socket.Select(_readList, _writeList, null, PassWait);
@@ -101,8 +101,6 @@ public sealed partial class QX_NetManager
             if (context.m_Socket is not null && _writeList.Contains(socket))
                 Notify(Write(context));
         }
-
-        checkDisconnect();
     }
 
     private void PrepareWait()
@@ -162,35 +160,77 @@ public sealed partial class QX_NetManager
         return new ConnectStateInfo(context.m_Type, QX_SocketStatus.Fail);
     }
 
-    // The requests are taken out first, so that a slow connect never blocks the main thread's next request.
-    private void checkConnect()
+    /// <summary>
+    /// Carries out the waiting requests, each slot's in the order asked for, so that every connect to a slot without a
+    /// live connection ends in a notice. A slot's next request waits while its connect is not yet reported, a
+    /// disconnect for the check that comes once a second, and a connect to a slot whose connection failed for the
+    /// payloads that came before the failure to be delivered.
+    /// </summary>
+    private void CarryOutRequests()
     {
-        foreach (var request in TakeAll(m_ConnectReqList, m_ConnectReqListLock))
-        {
-            var context = _connecting = new QX_TcpSocketContext(request.m_REndPoint, request.m_Type);
-            var started = context.StartSocket();
-            _connecting = null;
-            if (started && TryFillSlot(context))
-                continue;
+        var now = Environment.TickCount64;
+        var disconnectsDue = now - m_LastDT >= DisconnectCheckMs;
+        if (disconnectsDue)
+            m_LastDT = now;
 
-            context.ResetSocket();
-            if (!started)
-                Notify(new ConnectStateInfo(request.m_Type, QX_SocketStatus.Disconnected));
+        Span<bool> isHeld = stackalloc bool[SlotCount];
+        while (m_Running && TakeRequest(isHeld, disconnectsDue) is (var slot, var connect))
+        {
+            if (connect is null)
+                checkDisconnect(slot);
+            else
+                checkConnect(connect);
         }
     }
 
-    private void checkDisconnect()
+    /// <summary>Takes out the first request that may be carried out now, holding back its slot's later ones.</summary>
+    private (QX_SocketType Slot, ConnectReqInfo? Connect)? TakeRequest(Span<bool> isHeld, bool disconnectsDue)
     {
-        var now = Environment.TickCount64;
-        if (now - m_LastDT < DisconnectCheckMs)
+        lock (m_RequestListLock)
+        {
+            for (var i = 0; i < m_RequestList.Count; i++)
+            {
+                var (slot, connect) = m_RequestList[i];
+                isHeld[(int)slot] |= m_Sockets[(int)slot] switch
+                {
+                    { m_Socket: not null } context when context.checkConnecting() => true,
+                    { m_Socket: null, _readBuffer.Empty: false } => connect is not null,
+                    _ => connect is null && !disconnectsDue,
+                };
+
+                if (isHeld[(int)slot])
+                    continue;
+
+                m_RequestList.RemoveAt(i);
+                return (slot, connect);
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Connects the slot, unless a live connection holds it; then the new one is closed.</summary>
+    private void checkConnect(ConnectReqInfo request)
+    {
+        // A failed connection has told of its failure and handed over its payloads, and so gives way.
+        if (m_Sockets[(int)request.m_Type] is { m_Socket: null })
+            EmptySlot(request.m_Type);
+
+        var context = _connecting = new QX_TcpSocketContext(request.m_REndPoint, request.m_Type);
+        var started = context.StartSocket();
+        _connecting = null;
+        if (started && TryFillSlot(context))
             return;
 
-        m_LastDT = now;
-        foreach (var type in TakeAll(m_DisconnectList, m_DisconnectListLock))
-        {
-            if (EmptySlot(type))
-                Notify(new ConnectStateInfo(type, QX_SocketStatus.Disconnected));
-        }
+        context.ResetSocket();
+        if (!started)
+            Notify(new ConnectStateInfo(request.m_Type, QX_SocketStatus.Disconnected));
+    }
+
+    private void checkDisconnect(QX_SocketType type)
+    {
+        if (EmptySlot(type))
+            Notify(new ConnectStateInfo(type, QX_SocketStatus.Disconnected));
     }
 
     private bool TryFillSlot(QX_SocketContext context)
