@@ -18,6 +18,9 @@ public sealed partial class QX_NetManager
     /// <summary>When disconnect requests were last looked at, in milliseconds since system start.</summary>
     private long m_LastDT;
 
+    /// <summary>The serial of the last request that was asked for at that time.</summary>
+    private long m_CheckedSerial;
+
     /// <summary>The context whose connect the thread is blocked in.</summary>
     private volatile QX_SocketContext? _connecting;
 
@@ -163,46 +166,50 @@ public sealed partial class QX_NetManager
     /// <summary>
     /// Carries out the waiting requests, each slot's in the order asked for, so that every connect to a slot without a
     /// live connection ends in a notice. A slot's next request waits while its connect is not yet reported, a
-    /// disconnect for the check that comes once a second, and a connect to a slot whose connection failed for the
-    /// payloads that came before the failure to be delivered.
+    /// disconnect for the look at them that comes once a second, and a connect to a slot whose connection failed for
+    /// the payloads that came before the failure to be delivered.
     /// </summary>
     private void CarryOutRequests()
     {
         var now = Environment.TickCount64;
-        var disconnectsDue = now - m_LastDT >= DisconnectCheckMs;
-        if (disconnectsDue)
+        if (now - m_LastDT >= DisconnectCheckMs)
+        {
+            // Every disconnect that a look finds goes, even one that must wait for a connect asked before it.
             m_LastDT = now;
+            lock (m_RequestListLock)
+                m_CheckedSerial = m_RequestSerial;
+        }
 
         Span<bool> isHeld = stackalloc bool[SlotCount];
-        while (m_Running && TakeRequest(isHeld, disconnectsDue) is (var slot, var connect))
+        while (m_Running && TakeRequest(isHeld) is { } request)
         {
-            if (connect is null)
-                checkDisconnect(slot);
-            else
+            if (request.Connect is { } connect)
                 checkConnect(connect);
+            else
+                checkDisconnect(request.Slot);
         }
     }
 
     /// <summary>Takes out the first request that may be carried out now, holding back its slot's later ones.</summary>
-    private (QX_SocketType Slot, ConnectReqInfo? Connect)? TakeRequest(Span<bool> isHeld, bool disconnectsDue)
+    private SlotRequest? TakeRequest(Span<bool> isHeld)
     {
         lock (m_RequestListLock)
         {
             for (var i = 0; i < m_RequestList.Count; i++)
             {
-                var (slot, connect) = m_RequestList[i];
-                isHeld[(int)slot] |= m_Sockets[(int)slot] switch
-                {
-                    { m_Socket: not null } context when context.checkConnecting() => true,
-                    { m_Socket: null, _readBuffer.Empty: false } => connect is not null,
-                    _ => connect is null && !disconnectsDue,
-                };
+                var request = m_RequestList[i];
+                var slot = (int)request.Slot;
+                var context = m_Sockets[slot];
+                isHeld[slot] |= context is { m_Socket: not null } && context.checkConnecting()
+                    || (request.Connect is null
+                        ? request.Serial > m_CheckedSerial
+                        : context is { m_Socket: null, _readBuffer.Empty: false });
 
-                if (isHeld[(int)slot])
+                if (isHeld[slot])
                     continue;
 
                 m_RequestList.RemoveAt(i);
-                return (slot, connect);
+                return request;
             }
 
             return null;

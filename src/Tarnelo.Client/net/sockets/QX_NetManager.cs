@@ -23,8 +23,8 @@ public sealed partial class QX_NetManager : QX_Singleton<QX_NetManager>
     public readonly QX_SocketContext?[] m_Sockets = new QX_SocketContext?[SlotCount];
 
     private readonly List<ConnectStateInfo> m_NotifyMsg = [];
-    /// <summary>Connects and disconnects in the order asked for; a request without a connect is a disconnect.</summary>
-    private readonly List<(QX_SocketType Slot, ConnectReqInfo? Connect)> m_RequestList = [];
+    private readonly List<SlotRequest> m_RequestList = [];
+    private long m_RequestSerial;
     private readonly Dictionary<QX_SocketType, int> m_MsgSeqDict = [];
     private readonly Dictionary<QX_SocketType, int> m_CurSvrFrameDict = [];
 
@@ -75,8 +75,7 @@ public sealed partial class QX_NetManager : QX_Singleton<QX_NetManager>
             return;
         }
 
-        lock (m_RequestListLock)
-            m_RequestList.Add((sType, new ConnectReqInfo(server, sType)));
+        Ask(sType, new ConnectReqInfo(server, sType));
         m_MsgSeqDict[sType] = 1;
         lock (m_CurSvrFrameDictLock)
             m_CurSvrFrameDict[sType] = 0;
@@ -89,8 +88,7 @@ public sealed partial class QX_NetManager : QX_Singleton<QX_NetManager>
     public void RequestDisconnect(QX_SocketType sType)
     {
         CheckSlot(sType);
-        lock (m_RequestListLock)
-            m_RequestList.Add((sType, null));
+        Ask(sType, connect: null);
     }
 
     public QX_SocketStatus GetCurrSocketStatus(QX_SocketType type) => m_Sockets[(int)type]?.m_Status switch
@@ -188,6 +186,12 @@ public sealed partial class QX_NetManager : QX_Singleton<QX_NetManager>
             list.Clear();
             return items;
         }
+    }
+
+    private void Ask(QX_SocketType slot, ConnectReqInfo? connect)
+    {
+        lock (m_RequestListLock)
+            m_RequestList.Add(new SlotRequest(++m_RequestSerial, slot, connect));
     }
 
     private void Notify(ConnectStateInfo? notice)

@@ -40,6 +40,24 @@ public sealed partial class NetManagerTests
             Assert.True(Echoes(model.Live!, ST_Load));
     }
 
+    [AppFact]
+    public void Fifty_connect_and_disconnect_pairs_in_one_frame_are_each_told_and_closed()
+    {
+        _net.StartNetThread();
+        var model = new SlotModel(ST_Attack);
+        for (var pair = 0; pair < 50; pair++)
+        {
+            Ask(model, 'C');
+            Ask(model, 'D');
+        }
+
+        Ask(model, 'C');
+        Settle(model);
+
+        Assert.Equal(101, HeardOn(ST_Attack).Length);
+        Assert.True(Echoes(model.Live!, ST_Attack));
+    }
+
     [AppTheory]
     [InlineData("closed by the server")]
     [InlineData("reset by the server")]
@@ -93,6 +111,36 @@ public sealed partial class NetManagerTests
 
         Assert.Equal(["101 2 0"], Heard);
         Assert.True(Echoes(_server.Accept(), ST_Attack));
+    }
+
+    /// <param name="answer">What the script asks for on hearing of a failure, from inside the callback.</param>
+    [AppTheory]
+    [InlineData("RequestConnect", "1 0")]
+    [InlineData("RequestDisconnect RequestConnect", "1 2 0")]
+    public void A_script_that_reconnects_on_hearing_of_a_failure_is_connected_each_time(string answer, string told)
+    {
+        Run("""
+            local port, answer, tell = ..., { ... }, Network.OnSocket
+            function Network.OnSocket(event, slot, bytes)
+                tell(event, slot, bytes)
+                for _, request in ipairs(event == 101 and bytes == "1" and answer or {}) do
+                    local net = QX_NetManager.Instance
+                    if request == "RequestConnect" then net:RequestConnect("127.0.0.1", port, slot - 1) end
+                    if request == "RequestDisconnect" then net:RequestDisconnect(slot - 1) end
+                end
+            end
+            """, [_server.Port, .. answer.Split(' ')]);
+        var peer = Connect(ST_Load);
+
+        for (var cycle = 0; cycle < 5; cycle++)
+        {
+            peer.Close();
+            PumpUntil("101 1 0");
+            Assert.Equal(told.Split(' ').Select(notice => $"101 1 {notice}"), Heard);
+            Run("heard = {}");
+            peer = _server.Accept();
+            Assert.True(Echoes(peer, ST_Load));
+        }
     }
 
     [AppFact]
