@@ -18,7 +18,7 @@ public sealed partial class QX_NetManager
     /// <summary>When disconnect requests were last looked at, in milliseconds since system start.</summary>
     private long m_LastDT;
 
-    /// <summary>The serial of the last request that was asked for at that time.</summary>
+    /// <summary>The serial of the last request asked for when disconnect requests were last looked at.</summary>
     private long m_CheckedSerial;
 
     /// <summary>The context whose connect the thread is blocked in.</summary>
@@ -165,9 +165,9 @@ public sealed partial class QX_NetManager
 
     /// <summary>
     /// Carries out the waiting requests, each slot's in the order asked for, so that every connect to a slot without a
-    /// live connection ends in a notice. A slot's next request waits while its connect is not yet reported, a
-    /// disconnect for the look at them that comes once a second, and a connect to a slot whose connection failed for
-    /// the payloads that came before the failure to be delivered.
+    /// live connection ends in a notice. A slot's next request waits while its connect is not yet reported; a
+    /// disconnect also waits for the look at the disconnects that comes once a second, and a connect to a slot whose
+    /// connection failed for the payloads that came before the failure to be delivered.
     /// </summary>
     private void CarryOutRequests()
     {
@@ -223,7 +223,13 @@ public sealed partial class QX_NetManager
         if (m_Sockets[(int)request.m_Type] is { m_Socket: null })
             EmptySlot(request.m_Type);
 
-        var context = _connecting = new QX_TcpSocketContext(request.m_REndPoint, request.m_Type);
+        if (request.m_REndPoint is not { } server)
+        {
+            Notify(new ConnectStateInfo(request.m_Type, QX_SocketStatus.Disconnected));
+            return;
+        }
+
+        var context = _connecting = new QX_TcpSocketContext(server, request.m_Type);
         var started = context.StartSocket();
         _connecting = null;
         if (started && TryFillSlot(context))

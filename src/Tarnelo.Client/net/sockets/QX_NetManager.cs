@@ -69,13 +69,19 @@ public sealed partial class QX_NetManager : QX_Singleton<QX_NetManager>
     public void RequestConnect(string serverIp, int serverPort, QX_SocketType sType)
     {
         CheckSlot(sType);
-        if (Resolve(serverIp, serverPort) is not { } server)
+        var server = Resolve(serverIp, serverPort);
+
+        // A name that does not resolve is told of in its turn, which is at once only when nothing can come before it.
+        if (server is null && !IsAnythingAsked(sType))
         {
             Notify(new ConnectStateInfo(sType, QX_SocketStatus.Disconnected));
             return;
         }
 
         Ask(sType, new ConnectReqInfo(server, sType));
+        if (server is null)
+            return;
+
         m_MsgSeqDict[sType] = 1;
         lock (m_CurSvrFrameDictLock)
             m_CurSvrFrameDict[sType] = 0;
@@ -186,6 +192,16 @@ public sealed partial class QX_NetManager : QX_Singleton<QX_NetManager>
             list.Clear();
             return items;
         }
+    }
+
+    /// <summary>Whether the slot could still tell of something asked for earlier.</summary>
+    private bool IsAnythingAsked(QX_SocketType slot)
+    {
+        if (m_NetThread is not null)
+            return true;
+
+        lock (m_RequestListLock)
+            return m_RequestList.Exists(request => request.Slot == slot);
     }
 
     private void Ask(QX_SocketType slot, ConnectReqInfo? connect)

@@ -11,7 +11,9 @@ public sealed partial class NetManagerTests
     /// <summary>A port on which nothing listens, so that a connect to it is refused.</summary>
     private const int Refused = 1;
 
-    /// <param name="requests">C connects, R connects to a port that refuses, D disconnects; all in one frame.</param>
+    /// <param name="requests">
+    /// C connects, R connects to a port that refuses, N to a name that does not resolve, D disconnects; all in one frame.
+    /// </param>
     /// <param name="told">The status notices that the slot gives for them, in order.</param>
     [AppTheory]
     [InlineData("connected", "D C", "2 0", Success)]
@@ -19,6 +21,7 @@ public sealed partial class NetManagerTests
     [InlineData("empty", "C D C D C D C", "0 2 0 2 0 2 0", Success)]
     [InlineData("connected", "C", "", Success)]
     [InlineData("connected", "D R C", "2 2 0", Success)]
+    [InlineData("connected", "D C N", "2 0 2", Success)]
     public void Requests_of_one_frame_are_carried_out_in_the_order_asked(
         string slotBefore, string requests, string told, QX_SocketStatus status)
     {
@@ -182,7 +185,7 @@ public sealed partial class NetManagerTests
         for (var round = 0; round < 8; round++)
         {
             for (var count = random.Next(1, 5); count > 0; count--)
-                Ask(models[random.Next(2)], "CCRDD"[random.Next(5)]);
+                Ask(models[random.Next(2)], "CCRNDD"[random.Next(6)]);
             Settle(models);
 
             if (random.Next(3) == 0 && models[random.Next(2)] is { Live: { } peer } model)
@@ -209,6 +212,9 @@ public sealed partial class NetManagerTests
         {
             case 'D':
                 _net.RequestDisconnect(model.Slot);
+                break;
+            case 'N':
+                _net.RequestConnect("no such host", 1, model.Slot);
                 break;
             case var connect:
                 _net.RequestConnect("127.0.0.1", connect == 'R' ? Refused : (model.Server ?? _server).Port, model.Slot);
@@ -273,7 +279,7 @@ public sealed partial class NetManagerTests
                     _serverSees.Enqueue("kept");
                     Tell(Success);
                     break;
-                case ('R', _):
+                case ('R' or 'N', _):
                     Tell(Disconnected, State == Success ? Success : Disconnected);
                     break;
                 case ('D', Success):
