@@ -12,7 +12,8 @@ public sealed partial class NetManagerTests
     private const int Refused = 1;
 
     /// <param name="requests">
-    /// C connects, R connects to a port that refuses, N to a name that does not resolve, D disconnects; all in one frame.
+    /// C connects, R connects to a port that refuses, N to a name that does not resolve, D disconnects; all asked for
+    /// in one frame.
     /// </param>
     /// <param name="told">The status notices that the slot gives for them, in order.</param>
     [AppTheory]
@@ -158,13 +159,13 @@ public sealed partial class NetManagerTests
         _net.StopNetManager();
 
         Assert.Null(peer.Receive());
-        Assert.Equal((Disconnected, Disconnected), (_net.GetCurrSocketStatus(ST_Load), _net.GetCurrSocketStatus(ST_Attack)));
+        Assert.Equal((Disconnected, Disconnected), Statuses());
         _net.StartNetThread();
         var model = new SlotModel(ST_Load);
         Ask(model, 'R');
         Settle(model);
         Assert.Equal(["101 1 2"], Heard);
-        Assert.Equal((Disconnected, Disconnected), (_net.GetCurrSocketStatus(ST_Load), _net.GetCurrSocketStatus(ST_Attack)));
+        Assert.Equal((Disconnected, Disconnected), Statuses());
     }
 
     /// <summary>
@@ -217,14 +218,15 @@ public sealed partial class NetManagerTests
                 _net.RequestConnect("no such host", 1, model.Slot);
                 break;
             case var connect:
-                _net.RequestConnect("127.0.0.1", connect == 'R' ? Refused : (model.Server ?? _server).Port, model.Slot);
+                var port = connect == 'R' ? Refused : (model.Server ?? _server).Port;
+                _net.RequestConnect("127.0.0.1", port, model.Slot);
                 break;
         }
 
         model.Apply(request);
     }
 
-    /// <summary>Runs frames until each slot has told what its model has, and checks that and the server's side.</summary>
+    /// <summary>Runs frames until each slot has told all that its model has, and checks it and the server.</summary>
     private void Settle(params SlotModel[] models)
     {
         StepUntil(() =>
@@ -240,6 +242,9 @@ public sealed partial class NetManagerTests
             model.Serve(model.Server ?? _server);
         }
     }
+
+    private (QX_SocketStatus, QX_SocketStatus) Statuses() =>
+        (_net.GetCurrSocketStatus(ST_Load), _net.GetCurrSocketStatus(ST_Attack));
 
     private string[] HeardOn(QX_SocketType slot) =>
         [.. Heard.Where(notice => notice.Split(' ')[1] == $"{(int)slot + 1}")];
