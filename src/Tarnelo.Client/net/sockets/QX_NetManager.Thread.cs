@@ -18,6 +18,9 @@ public sealed partial class QX_NetManager
     /// <summary>When disconnect requests were last looked at, in milliseconds since system start.</summary>
     private long m_LastDT;
 
+    /// <summary>The serial of the last request asked for when disconnect requests were last looked at.</summary>
+    private long m_CheckedSerial;
+
     /// <summary>The context whose connect the thread is blocked in.</summary>
     private volatile QX_SocketContext? _connecting;
 
@@ -87,7 +90,7 @@ public sealed partial class QX_NetManager
 
     private void RunPass()
     {
-        checkConnect();
+        CarryOutRequests();
         PrepareWait();
         if (_readList.Count + _writeList.Count > 0)
             Socket.Select(_readList, _writeList, null, PassWait);
@@ -101,8 +104,6 @@ public sealed partial class QX_NetManager
             if (context.m_Socket is not null && _writeList.Contains(socket))
                 Notify(Write(context));
         }
-
-        checkDisconnect();
     }
 
     private void PrepareWait()
@@ -162,35 +163,87 @@ public sealed partial class QX_NetManager
         return new ConnectStateInfo(context.m_Type, QX_SocketStatus.Fail);
     }
 
-    // The requests are taken out first, so that a slow connect never blocks the main thread's next request.
-    private void checkConnect()
+    /// <summary>
+    /// Carries out the waiting requests, each slot's in the order asked for, so that every connect to a slot without a
+    /// live connection ends in a notice. A slot's next request waits while its connect is not yet reported; a
+    /// disconnect also waits for the look at the disconnects that comes once a second, and a connect to a slot whose
+    /// connection failed for the payloads that came before the failure to be delivered.
+    /// </summary>
+    private void CarryOutRequests()
     {
-        foreach (var request in TakeAll(m_ConnectReqList, m_ConnectReqListLock))
+        var now = Environment.TickCount64;
+        if (now - m_LastDT >= DisconnectCheckMs)
         {
-            var context = _connecting = new QX_TcpSocketContext(request.m_REndPoint, request.m_Type);
-            var started = context.StartSocket();
-            _connecting = null;
-            if (started && TryFillSlot(context))
-                continue;
+            // Every disconnect that a look finds goes, even one that must wait for a connect asked before it.
+            m_LastDT = now;
+            lock (m_RequestListLock)
+                m_CheckedSerial = m_RequestSerial;
+        }
 
-            context.ResetSocket();
-            if (!started)
-                Notify(new ConnectStateInfo(request.m_Type, QX_SocketStatus.Disconnected));
+        Span<bool> isHeld = stackalloc bool[SlotCount];
+        while (m_Running && TakeRequest(isHeld) is { } request)
+        {
+            if (request.Connect is { } connect)
+                checkConnect(connect);
+            else
+                checkDisconnect(request.Slot);
         }
     }
 
-    private void checkDisconnect()
+    /// <summary>Takes out the first request that may be carried out now, holding back its slot's later ones.</summary>
+    private SlotRequest? TakeRequest(Span<bool> isHeld)
     {
-        var now = Environment.TickCount64;
-        if (now - m_LastDT < DisconnectCheckMs)
+        lock (m_RequestListLock)
+        {
+            for (var i = 0; i < m_RequestList.Count; i++)
+            {
+                var request = m_RequestList[i];
+                var slot = (int)request.Slot;
+                var context = m_Sockets[slot];
+                isHeld[slot] |= context is { m_Socket: not null } && context.checkConnecting()
+                    || (request.Connect is null
+                        ? request.Serial > m_CheckedSerial
+                        : context is { m_Socket: null, _readBuffer.Empty: false });
+
+                if (isHeld[slot])
+                    continue;
+
+                m_RequestList.RemoveAt(i);
+                return request;
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Connects the slot, unless a live connection holds it; then the new one is closed.</summary>
+    private void checkConnect(ConnectReqInfo request)
+    {
+        // A failed connection has told of its failure and handed over its payloads, and so gives way.
+        if (m_Sockets[(int)request.m_Type] is { m_Socket: null })
+            EmptySlot(request.m_Type);
+
+        if (request.m_REndPoint is not { } server)
+        {
+            Notify(new ConnectStateInfo(request.m_Type, QX_SocketStatus.Disconnected));
+            return;
+        }
+
+        var context = _connecting = new QX_TcpSocketContext(server, request.m_Type);
+        var started = context.StartSocket();
+        _connecting = null;
+        if (started && TryFillSlot(context))
             return;
 
-        m_LastDT = now;
-        foreach (var type in TakeAll(m_DisconnectList, m_DisconnectListLock))
-        {
-            if (EmptySlot(type))
-                Notify(new ConnectStateInfo(type, QX_SocketStatus.Disconnected));
-        }
+        context.ResetSocket();
+        if (!started)
+            Notify(new ConnectStateInfo(request.m_Type, QX_SocketStatus.Disconnected));
+    }
+
+    private void checkDisconnect(QX_SocketType type)
+    {
+        if (EmptySlot(type))
+            Notify(new ConnectStateInfo(type, QX_SocketStatus.Disconnected));
     }
 
     private bool TryFillSlot(QX_SocketContext context)

@@ -16,16 +16,15 @@ public sealed partial class QX_NetManager : QX_Singleton<QX_NetManager>
     // No two of these are ever held together, and none is held while Lua is called.
     private static readonly Lock m_NotifyMsgLock = new();
     private static readonly Lock m_SocketsLock = new();
-    private static readonly Lock m_ConnectReqListLock = new();
-    private static readonly Lock m_DisconnectListLock = new();
+    private static readonly Lock m_RequestListLock = new();
     private static readonly Lock m_CurSvrFrameDictLock = new();
 
     [LuaHidden]
     public readonly QX_SocketContext?[] m_Sockets = new QX_SocketContext?[SlotCount];
 
     private readonly List<ConnectStateInfo> m_NotifyMsg = [];
-    private readonly List<ConnectReqInfo> m_ConnectReqList = [];
-    private readonly List<QX_SocketType> m_DisconnectList = [];
+    private readonly List<SlotRequest> m_RequestList = [];
+    private long m_RequestSerial;
     private readonly Dictionary<QX_SocketType, int> m_MsgSeqDict = [];
     private readonly Dictionary<QX_SocketType, int> m_CurSvrFrameDict = [];
 
@@ -63,29 +62,39 @@ public sealed partial class QX_NetManager : QX_Singleton<QX_NetManager>
         m_Running = true;
     }
 
-    /// <summary>Resolves the name on the calling thread and asks for a connect. It needs an empty slot.</summary>
+    /// <summary>
+    /// Resolves the name on the calling thread and asks for a connect, which the slot's earlier requests go before.
+    /// A slot that holds a live connection then keeps it; one whose connection failed takes the new one.
+    /// </summary>
     public void RequestConnect(string serverIp, int serverPort, QX_SocketType sType)
     {
         CheckSlot(sType);
-        if (Resolve(serverIp, serverPort) is not { } server)
+        var server = Resolve(serverIp, serverPort);
+
+        // A name that does not resolve is told of in its turn, which is at once only when nothing can come before it.
+        if (server is null && !IsAnythingAsked(sType))
         {
             Notify(new ConnectStateInfo(sType, QX_SocketStatus.Disconnected));
             return;
         }
 
-        lock (m_ConnectReqListLock)
-            m_ConnectReqList.Add(new ConnectReqInfo(server, sType));
+        Ask(sType, new ConnectReqInfo(server, sType));
+        if (server is null)
+            return;
+
         m_MsgSeqDict[sType] = 1;
         lock (m_CurSvrFrameDictLock)
             m_CurSvrFrameDict[sType] = 0;
     }
 
-    /// <summary>Asks for the slot to be closed and emptied, which takes up to a second.</summary>
+    /// <summary>
+    /// Asks for the slot to be closed and emptied once its earlier requests are carried out, which takes up to a
+    /// second more.
+    /// </summary>
     public void RequestDisconnect(QX_SocketType sType)
     {
         CheckSlot(sType);
-        lock (m_DisconnectListLock)
-            m_DisconnectList.Add(sType);
+        Ask(sType, connect: null);
     }
 
     public QX_SocketStatus GetCurrSocketStatus(QX_SocketType type) => m_Sockets[(int)type]?.m_Status switch
@@ -185,6 +194,22 @@ public sealed partial class QX_NetManager : QX_Singleton<QX_NetManager>
         }
     }
 
+    /// <summary>Whether the slot could still tell of something asked for earlier.</summary>
+    private bool IsAnythingAsked(QX_SocketType slot)
+    {
+        if (m_NetThread is not null)
+            return true;
+
+        lock (m_RequestListLock)
+            return m_RequestList.Exists(request => request.Slot == slot);
+    }
+
+    private void Ask(QX_SocketType slot, ConnectReqInfo? connect)
+    {
+        lock (m_RequestListLock)
+            m_RequestList.Add(new SlotRequest(++m_RequestSerial, slot, connect));
+    }
+
     private void Notify(ConnectStateInfo? notice)
     {
         if (notice is null)
@@ -197,8 +222,7 @@ public sealed partial class QX_NetManager : QX_Singleton<QX_NetManager>
     private void ClearRequests()
     {
         TakeAll(m_NotifyMsg, m_NotifyMsgLock);
-        TakeAll(m_ConnectReqList, m_ConnectReqListLock);
-        TakeAll(m_DisconnectList, m_DisconnectListLock);
+        TakeAll(m_RequestList, m_RequestListLock);
         m_MsgSeqDict.Clear();
     }
 }

@@ -2,7 +2,7 @@ using static QX_SocketType;
 
 namespace Tarnelo.Client.Tests;
 
-public sealed class NetManagerTests : ScriptTest
+public sealed partial class NetManagerTests : ScriptTest
 {
     private const string Listener = """
         heard = {}
