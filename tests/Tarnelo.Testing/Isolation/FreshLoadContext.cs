@@ -7,7 +7,9 @@ namespace Tarnelo.Testing;
 /// <remarks>
 /// A context is never unloaded, so it need not be collectible. Unloading a collectible context raced, inside the
 /// runtime's collector, with the end of pool threads that had run its code, and corrupted the heap of about one run in
-/// ten. The price is that each context keeps its code and statics until the process ends.
+/// ten. While collectible contexts were going, collections also emptied the runtime's cache of casts, and the next
+/// thread to cast paid for its new table: a test that counted its allocations then found up to 96 KiB. The price is
+/// that each context keeps its code and statics until the process ends.
 /// </remarks>
 internal sealed class FreshLoadContext(string name) : AssemblyLoadContext(name, isCollectible: false)
 {
