@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.Loader;
 using CoralEngine.Desktop;
 
 namespace Tarnelo.Testing;
@@ -50,7 +49,7 @@ public abstract class PixelTest(int width = 200, int height = 200)
         Turn.Wait();
 
         // Unlike Dispose, this also happens when a test's constructor throws.
-        AssemblyLoadContext.GetLoadContext(typeof(PixelTest).Assembly)!.Unloading += _ => Turn.Release();
+        TestEnd.Then(() => Turn.Release());
         return DesktopHost.Offscreen(folders, size);
     }
 }

@@ -33,7 +33,7 @@ public sealed class IsolatedTestCase : XunitTestCase
         }
         finally
         {
-            context.Unload();
+            context.End();
         }
     }
 

@@ -19,7 +19,7 @@ public static class Lifetime
         }
         finally
         {
-            context.Unload();
+            context.End();
         }
     }
 }

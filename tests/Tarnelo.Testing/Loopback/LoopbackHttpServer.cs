@@ -12,19 +12,25 @@ namespace Tarnelo.Testing;
 /// <summary>A real HTTP server on a free loopback port that serves what it is given and misbehaves on demand.</summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    // A socket of our own rather than a listener, whose stop clears a field that a waiting accept has yet to read.
+    private readonly Socket _listener = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+    private readonly Thread _accepting;
     private readonly ConcurrentDictionary<string, byte[]> _resources = [];
     private readonly ConcurrentQueue<RecordedRequest> _requests = [];
     private readonly TaskCompletionSource _resumed = new();
     private readonly X509Certificate2? _certificate;
+    private volatile bool _stopped;
+    private Exception? _acceptFailure;
 
     /// <param name="untrustedTls">Speaks HTTPS with a self-signed certificate, which no client should accept.</param>
     public LoopbackHttpServer(bool untrustedTls = false)
     {
         _certificate = untrustedTls ? SelfSignedCertificate() : null;
-        _listener.Start();
-        BaseUrl = $"{(untrustedTls ? "https" : "http")}://{_listener.LocalEndpoint}";
-        new Thread(AcceptAll) { IsBackground = true }.Start();
+        _listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        _listener.Listen();
+        BaseUrl = $"{(untrustedTls ? "https" : "http")}://{_listener.LocalEndPoint}";
+        _accepting = new Thread(AcceptAll) { IsBackground = true, Name = "Loopback HTTP accept" };
+        _accepting.Start();
     }
 
     /// <summary>Scheme, host and port, without a trailing slash.</summary>
@@ -54,10 +60,16 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <summary>Lets every stalled answer go on; later ones no longer stall.</summary>
     public void Resume() => _resumed.TrySetResult();
 
+    /// <summary>Stops listening and returns once the accept loop has ended.</summary>
+    /// <exception cref="InvalidOperationException">The accept loop failed before it was stopped.</exception>
     public void Dispose()
     {
+        _stopped = true;
         _listener.Dispose();
         Resume();
+        _accepting.Join();
+        if (_acceptFailure is { } failure)
+            throw new InvalidOperationException("The server stopped accepting before it was disposed.", failure);
     }
 
     private void AcceptAll()
@@ -66,13 +78,16 @@ public sealed class LoopbackHttpServer : IDisposable
         {
             while (true)
             {
-                var socket = _listener.AcceptSocket();
+                var socket = _listener.Accept();
                 new Thread(() => Converse(socket)) { IsBackground = true }.Start();
             }
         }
-        catch (Exception error) when (error is SocketException or InvalidOperationException)
+        catch (Exception error)
         {
-            // The server was disposed.
+            // Closing the socket ends a waiting accept with one error or another; any other end is the server's fault,
+            // which the test hears of when it disposes the server rather than as the end of the process.
+            if (!_stopped)
+                _acceptFailure = error;
         }
     }
 
