@@ -47,8 +47,34 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
         int type, int appVersion)
     {
         using var state = new TempFolder();
-        Lifetime.Run<Device>(nameof(Device.StageAndDie), state.Path);
+        Lifetime.Run<Device>(nameof(Device.StageAndDie), state.Path, 4);
         Lifetime.Run<Device>(nameof(Device.ResumeStaged), state.Path, type, appVersion);
+    }
+
+    /// <summary>
+    /// A check that a forced type spares ends without downloads, and must then neither install part of what a killed
+    /// check staged nor throw the staged packages away: a later check would extract them over newer resource files.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(4, 10)]
+    [InlineData(5, 10)]
+    public void A_spared_check_after_a_killed_one_changes_nothing_and_the_next_one_finishes_the_update(
+        int pkg, int appVersion)
+    {
+        using var state = new TempFolder();
+        using var spared = new TempFolder();
+        Lifetime.Run<Device>(nameof(Device.StageAndDie), state.Path, pkg);
+        Lifetime.Run<Device>(nameof(Device.SpareFrom), state.Path, pkg, appVersion, spared.Path);
+        Lifetime.Run<Device>(nameof(Device.FinishFrom), spared.Path, pkg);
+    }
+
+    [Fact]
+    public void An_update_killed_between_two_package_folders_leaves_no_package_in_the_local_list()
+    {
+        using var state = new TempFolder();
+        Lifetime.Run<Device>(nameof(Device.ExtractOneAndDie), state.Path);
+        Lifetime.Run<Device>(nameof(Device.FinishFrom), state.Path, 5);
     }
 
     public sealed class Device() : WholeUpdateTest(hasScripts: false)
@@ -102,17 +128,64 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
         }
 
         /// <summary>
-        /// Stages the update from 3 and 7 ("1.0.10") to a server at 4 and 8 ("1.0.12"), which brings one package and
+        /// Stages the update from 3 and 7 ("1.0.10") to a server at 4 or 5 and 8, which brings one or two packages and
         /// a resource list, and keeps a copy of the data folder from before anything has been extracted.
         /// </summary>
-        public void StageAndDie(string copy)
+        public void StageAndDie(string copy, int pkg)
         {
-            Publish(GameConfig(4, 8));
+            Publish(GameConfig(pkg, 8));
             Launch();
             BeginCheck();
             Await("OnUpdateDone");
             Assert.True(File.Exists(Files["data/OtherBundle/v10/one.pkg"]));
             QX_Tools.CopyFolder(Files["data"], copy);
+        }
+
+        /// <summary>
+        /// Checks once with a forced type that spares a client at its patch of 10, and keeps what that leaves on disk,
+        /// which must be what it found.
+        /// </summary>
+        public void SpareFrom(string state, int pkg, int appVersion, string after)
+        {
+            QX_Tools.CopyFolder(state, Files["data"]);
+            Publish(GameConfig(pkg, 8));
+            Force(QX_UpdateType.NotDownApp, appVersion);
+            Launch();
+            var before = DiskState();
+            BeginCheck();
+            FinishCheck();
+
+            Assert.Equal(["Check", "OnUpdateDone", "UpdateCompressDone"], Keys);
+            Assert.Equal(before, DiskState());
+            QX_Tools.CopyFolder(Files["data"], after);
+        }
+
+        /// <summary>Has the first of two package folders extracted, and keeps a copy of the data folder then.</summary>
+        public void ExtractOneAndDie(string copy)
+        {
+            var isCopied = false;
+            Listen<QX_CompressStepEvent>(step =>
+            {
+                if (step.Setp != QX_CompressStep.Step_UpdateFinish || isCopied || QX_Config.PkgVersion != 4)
+                    return;
+
+                QX_Tools.CopyFolder(Files["data"], copy);
+                isCopied = true;
+            });
+            Launch();
+            BeginCheck();
+            FinishCheck();
+            Assert.True(isCopied);
+        }
+
+        public void FinishFrom(string state, int pkg)
+        {
+            QX_Tools.CopyFolder(state, Files["data"]);
+            Publish(GameConfig(pkg, 8));
+            Launch();
+            BeginCheck();
+            FinishCheck();
+            AssertUpToDate(pkg, 8);
         }
 
         public void ResumeStaged(string state, int type, int appVersion)
@@ -125,10 +198,8 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
             FinishCheck();
 
             Assert.Equal(["Check", "BeginUpdate", "OnUpdateDone", "UpdateCompressDone"], Keys);
-            Assert.Equal(["a.txt=a3", "b.txt=b1", "e.txt=e0", "keep.txt=kept", "sub/鱼 d.txt=d3"], Installed);
-            Assert.Equal((4, 8), KeptVersions);
+            AssertUpToDate(4, 8);
             Assert.Contains("Version=\"1.0.12\"", File.ReadAllLines(Files["data/GameConfig.ini"]));
-            Assert.False(Directory.Exists(Files["data/OtherBundle"]));
         }
 
         /// <summary>Orders the writes that fall within one tick of the file system's clock.</summary>
