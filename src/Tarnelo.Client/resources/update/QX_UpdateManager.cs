@@ -35,7 +35,7 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
         var check = ++_checkSerial;
         ForgetPass();
         ForgetPackages();
-        (_phase, _isExtractionAsked, _hasAllResources) = (UpdatePhase.Walking, false, false);
+        (_phase, _isExtractionAsked, _hasAllResources, _isSpared) = (UpdatePhase.Walking, false, false, false);
         QX_DownLoadManager.Instance.ClearAllDoanload();
         QX_DownLoadManager.Instance.IsBackGround(isBackGround);
         DeleteAbandonedDrafts();

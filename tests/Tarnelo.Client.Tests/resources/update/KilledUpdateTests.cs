@@ -77,6 +77,26 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
         Lifetime.Run<Device>(nameof(Device.FinishFrom), state.Path, 5);
     }
 
+    [Fact]
+    public void A_server_that_says_there_is_no_update_after_a_killed_check_changes_nothing()
+    {
+        using var state = new TempFolder();
+        using var after = new TempFolder();
+        Lifetime.Run<Device>(nameof(Device.StageAllButOneAndDie), state.Path);
+        Lifetime.Run<Device>(nameof(Device.HearNoUpdateFrom), state.Path, after.Path);
+        Lifetime.Run<Device>(nameof(Device.FinishFrom), after.Path, 4);
+    }
+
+    [Fact]
+    public void A_new_application_installs_none_of_what_an_update_of_the_old_one_had_staged()
+    {
+        using var state = new TempFolder();
+        using var installed = new TempFolder();
+        Lifetime.Run<Device>(nameof(Device.StageAndDie), state.Path, 4);
+        Lifetime.Run<Device>(nameof(Device.InstallAppFrom), state.Path, installed.Path);
+        Lifetime.Run<Device>(nameof(Device.StartNewAppFrom), installed.Path);
+    }
+
     public sealed class Device() : WholeUpdateTest(hasScripts: false)
     {
         private readonly Dictionary<string, byte[]> _seen = [];
@@ -158,6 +178,64 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
             Assert.Equal(["Check", "OnUpdateDone", "UpdateCompressDone"], Keys);
             Assert.Equal(before, DiskState());
             QX_Tools.CopyFolder(Files["data"], after);
+        }
+
+        /// <summary>
+        /// Stages all but one of the three files of the update to a server at 4 and 8, so one resource file at least,
+        /// and keeps a copy of the data folder then.
+        /// </summary>
+        public void StageAllButOneAndDie(string copy)
+        {
+            var isCopied = false;
+            Listen<QX_UpdateProgressEvent>(progress =>
+            {
+                if (isCopied || progress.MaxCount != 3 || progress.CurrCount != 2)
+                    return;
+
+                QX_Tools.CopyFolder(Files["data"], copy);
+                isCopied = true;
+            });
+            Publish(GameConfig(4, 8));
+            Launch();
+            BeginCheck();
+            StepUntil(() => isCopied);
+        }
+
+        public void HearNoUpdateFrom(string state, string after)
+        {
+            QX_Tools.CopyFolder(state, Files["data"]);
+            Server.Serve("locate", $$"""{"data":"{{Server.Url("xxxx/")}}"}""");
+            Launch();
+            var before = DiskState();
+            BeginCheck();
+            Await("NoUpdate");
+
+            Assert.Equal(["Check", "OnUpdateDone", "UpdateCompressDone", "NoUpdate"], Keys);
+            Assert.Equal(before, DiskState());
+            QX_Tools.CopyFolder(Files["data"], after);
+        }
+
+        /// <summary>Has the scripts install the application that the server offers, as "InstallApp" does.</summary>
+        public void InstallAppFrom(string state, string after)
+        {
+            QX_Tools.CopyFolder(state, Files["data"]);
+            Launch();
+            App.OnInstallAppEvent("");
+            QX_Tools.CopyFolder(Files["data"], after);
+        }
+
+        /// <summary>Starts the newer application, which ships the server's versions, and checks.</summary>
+        public void StartNewAppFrom(string state)
+        {
+            QX_Tools.CopyFolder(state, Files["data"]);
+            Publish(GameConfig(4, 8));
+            Launch(GameConfig(4, 8));
+            BeginCheck();
+            FinishCheck();
+
+            Assert.Equal(["a.txt=a0", "b.txt=b0", "e.txt=e0", "keep.txt=kept"], Installed);
+            Assert.Equal((4, 8), KeptVersions);
+            Assert.False(Directory.Exists(Files["data/OtherBundle"]));
         }
 
         /// <summary>Has the first of two package folders extracted, and keeps a copy of the data folder then.</summary>

@@ -72,21 +72,30 @@ public sealed class UpdateSequenceTests(ITestOutputHelper output)
         });
 
         output.WriteLine($"{ran} sequences from seed {first} in {clock.Elapsed.TotalSeconds:F0} s, {failed.Count} failed");
+        foreach (var kind in failed.GroupBy(failure => string.Join(' ', failure.Fault.Split('\n')[1].Split(' ')[..3])))
+            output.WriteLine($"{kind.Count()} times: {kind.Key}");
         foreach (var (_, fault) in failed.OrderBy(failure => failure.Seed).Take(5))
             output.WriteLine(fault);
-        Assert.True(failed.IsEmpty, $"{failed.Count} of {ran} sequences failed; the first: seed {failed.Min(failure => failure.Seed)}.");
+        if (!failed.IsEmpty)
+            Assert.Fail($"{failed.Count} of {ran} sequences failed, from seed {failed.Min(failure => failure.Seed)} on.");
         Assert.True(ran >= Math.Min(count, 8), $"Only {ran} sequences ran.");
     }
 
     /// <summary>One start of the application.</summary>
-    /// <param name="Forced">The forced type's appVersion as an offset from the client's patch, or null for type 0.</param>
+    /// <param name="Forced">
+    /// The forced type's appVersion as an offset from the client's patch, null for type 0, or <see cref="NoUpdate"/>
+    /// for a server that says that there is no update.
+    /// </param>
     /// <param name="KillAt">The moment, counted from the check's beginning, at which the process dies; -1 for none.</param>
     /// <param name="FailAt">The request, counted from the check's beginning, that fails; -1 for none.</param>
     /// <param name="Retries">Whether the scripts answer a failure with "ContinueDownload".</param>
     private sealed record Start(int? Forced, int KillAt, int FailAt, bool Retries, Compressing Compress)
     {
+        public const int NoUpdate = int.MaxValue;
+
         public override string ToString() =>
-            $"[{(Forced is { } offset ? $"-1 at patch{offset:+0;-0;+0}" : "0")}, kill {KillAt}, fail {FailAt}" +
+            $"[{Forced switch { null => "0", NoUpdate => "no update", var offset => $"-1 at patch{offset:+0;-0;+0}" }}" +
+            $", kill {KillAt}, fail {FailAt}" +
             $"{(Retries ? " retried" : "")}, {Compress}]";
     }
 
@@ -96,7 +105,7 @@ public sealed class UpdateSequenceTests(ITestOutputHelper output)
         {
             var random = new Random(seed);
             var starts = Enumerable.Range(0, random.Next(1, 5)).Select(_ => new Start(
-                random.Next(2) == 0 ? null : random.Next(-1, 2),
+                random.Next(10) switch { < 5 => null, < 9 => random.Next(-1, 2), _ => Start.NoUpdate },
                 random.Next(5) < 3 ? random.Next(120) : -1,
                 random.Next(5) < 2 ? random.Next(12) : -1,
                 random.Next(2) == 0,
@@ -145,8 +154,10 @@ public sealed class UpdateSequenceTests(ITestOutputHelper output)
             Launch();
 
             var patch = int.Parse(QX_Config.BuildVersion!.Split('.')[2]);
-            _isSpared = forced != int.MinValue && forced <= 0;
+            _isSpared = forced != int.MinValue && forced <= 0 || forced == Start.NoUpdate;
             Force(forced == int.MinValue ? QX_UpdateType.None : QX_UpdateType.NotDownApp, patch + forced);
+            if (forced == Start.NoUpdate)
+                Server.Serve("locate", $$"""{"data":"{{Server.Url("xxxx/")}}"}""");
             var requests = 0;
             Server.OnRequest = (_, reply) =>
             {
@@ -186,7 +197,12 @@ public sealed class UpdateSequenceTests(ITestOutputHelper output)
                 if (failures == 1 && retries && !isAnswered)
                 {
                     isAnswered = true;
-                    Answer("ContinueDownload", Messages.Last(message => message.Key == "DownloadTimeOut").Data.type);
+                    var type = Messages.Last(message => message.Key == "DownloadTimeOut").Data.type;
+                    Answer("ContinueDownload", type);
+
+                    // The answer to any failure but a file's is a new check, which is asked early again.
+                    if (how == Compressing.Early && type != QX_DownloadType.downloadRes)
+                        QX_UpdateManager.Instance.Compress();
                     return false;
                 }
 
