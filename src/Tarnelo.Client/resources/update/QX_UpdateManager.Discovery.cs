@@ -45,7 +45,7 @@ public sealed partial class QX_UpdateManager
             Request(request.Url.Replace(PackageQuery, m_tempForceUpdatePath + PackageQuery), GetForceUpdateData);
     }
 
-    /// <summary>Ends a check that the server has no update for. Like a spared one, it leaves the files as they are.</summary>
+    /// <summary>Ends a check that the server has no update for. Like a spared one, it leaves the files alone.</summary>
     private void EndWithoutUpdate()
     {
         Log.Info($"break download:{m_configPath}");

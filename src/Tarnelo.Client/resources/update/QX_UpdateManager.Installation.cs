@@ -22,7 +22,7 @@ public sealed partial class QX_UpdateManager
     /// <summary>Every file of the check's last list had been staged when its pass ended.</summary>
     private bool _hasAllResources;
 
-    /// <summary>The forced type spared the client, so the check ends without touching what is installed or staged.</summary>
+    /// <summary>The forced type spared the client, so the check ends without touching the files.</summary>
     private bool _isSpared;
 
     /// <summary>
@@ -126,7 +126,7 @@ public sealed partial class QX_UpdateManager
         ReportFailure(QX_DownloadType.downloadPkgInfo);
     }
 
-    /// <summary>Ends a check that the forced type spares: the client keeps what it has, staged files included.</summary>
+    /// <summary>Ends a check that the forced type spares: the client keeps what it has, staging included.</summary>
     /// <remarks>
     /// It has walked no list, so it cannot tell what an earlier check has left to do. Had it installed what a killed
     /// check staged, or deleted the packages, the files would be a mix that no version had, and a later check would

@@ -14,7 +14,7 @@ public sealed partial class QX_UpdateManager
     /// <summary>The staged list, as this check has found and extended it.</summary>
     private Dictionary<string, QX_FileData> m_stagedUpdateDic = [];
 
-    /// <summary>Deletes the staging folder and its list, for an update that is over or that no longer applies.</summary>
+    /// <summary>Deletes the staging folder and its list, for an update that is over or no longer applies.</summary>
     internal static void DeleteStaging()
     {
         QX_Tools.DeleteFile(StagedUpdateXmlPath);

@@ -31,7 +31,7 @@ public sealed partial class QX_UpdateManager
 
     private string ServerText(string key) => m_config.GetString(Keys.GameData, key) ?? "";
 
-    /// <summary>The settings hold the server's versions, which are recorded only once everything is installed.</summary>
+    /// <summary>The settings hold the server's versions, which are recorded once everything is installed.</summary>
     private bool IsRecorded =>
         QX_Config.PkgVersion == ServerInt(Keys.PkgVersion) && QX_Config.ResVersion == ServerInt(Keys.ResVersion);
 

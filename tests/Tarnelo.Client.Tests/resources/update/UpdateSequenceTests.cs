@@ -1,6 +1,6 @@
-using Quexcore;
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Quexcore;
 using Xunit.Abstractions;
 
 namespace Tarnelo.Client.Tests;
@@ -17,14 +17,19 @@ namespace Tarnelo.Client.Tests;
 /// </remarks>
 public sealed class UpdateSequenceTests(ITestOutputHelper output)
 {
-    /// <summary>Sequences that the suite runs; more can be asked for with UPDATE_SEQUENCES=count[,first seed].</summary>
+    /// <summary>Sequences that the suite runs. UPDATE_SEQUENCES=count[,first seed] asks for others.</summary>
     private const int SuiteSequences = 24;
 
-    /// <summary>The suite stops starting sequences after this, so that a slow machine only runs fewer of them.</summary>
+    /// <summary>The suite starts no sequence after this, so that a slow machine only runs fewer of them.</summary>
     private static readonly TimeSpan SuiteBudget = TimeSpan.FromSeconds(90);
 
-    /// <summary>The servers' versions: packages and resources, packages alone, resources alone.</summary>
-    private static readonly (int Pkg, int Res)[] Servers = [(4, 8), (5, 8), (5, 7), (3, 8)];
+    /// <summary>
+    /// The servers' versions: packages and resources, packages alone, resources alone; and whether the first package
+    /// version has a list of no packages, which reports "OnUpdateDone" before the walk goes on, and the second then
+    /// brings an older copy of a resource file.
+    /// </summary>
+    private static readonly (int Pkg, int Res, bool IsBare)[] Servers =
+        [(4, 8, false), (5, 8, false), (5, 7, false), (3, 8, false), (5, 8, true), (5, 7, true)];
 
     public enum Compressing
     {
@@ -71,13 +76,14 @@ public sealed class UpdateSequenceTests(ITestOutputHelper output)
             Interlocked.Increment(ref ran);
         });
 
-        output.WriteLine($"{ran} sequences from seed {first} in {clock.Elapsed.TotalSeconds:F0} s, {failed.Count} failed");
+        var seconds = clock.Elapsed.TotalSeconds;
+        output.WriteLine($"{ran} sequences from seed {first} in {seconds:F0} s: {failed.Count} failed");
         foreach (var kind in failed.GroupBy(failure => string.Join(' ', failure.Fault.Split('\n')[1].Split(' ')[..3])))
             output.WriteLine($"{kind.Count()} times: {kind.Key}");
         foreach (var (_, fault) in failed.OrderBy(failure => failure.Seed).Take(5))
             output.WriteLine(fault);
         if (!failed.IsEmpty)
-            Assert.Fail($"{failed.Count} of {ran} sequences failed, from seed {failed.Min(failure => failure.Seed)} on.");
+            Assert.Fail($"{failed.Count} of {ran} sequences failed, the first with seed {failed.Min(f => f.Seed)}.");
         Assert.True(ran >= Math.Min(count, 8), $"Only {ran} sequences ran.");
     }
 
@@ -86,20 +92,22 @@ public sealed class UpdateSequenceTests(ITestOutputHelper output)
     /// The forced type's appVersion as an offset from the client's patch, null for type 0, or <see cref="NoUpdate"/>
     /// for a server that says that there is no update.
     /// </param>
-    /// <param name="KillAt">The moment, counted from the check's beginning, at which the process dies; -1 for none.</param>
+    /// <param name="KillAt">The moment, counted from the check's beginning, at which the process dies, or -1.</param>
     /// <param name="FailAt">The request, counted from the check's beginning, that fails; -1 for none.</param>
     /// <param name="Retries">Whether the scripts answer a failure with "ContinueDownload".</param>
     private sealed record Start(int? Forced, int KillAt, int FailAt, bool Retries, Compressing Compress)
     {
         public const int NoUpdate = int.MaxValue;
 
-        public override string ToString() =>
-            $"[{Forced switch { null => "0", NoUpdate => "no update", var offset => $"-1 at patch{offset:+0;-0;+0}" }}" +
-            $", kill {KillAt}, fail {FailAt}" +
-            $"{(Retries ? " retried" : "")}, {Compress}]";
+        public override string ToString()
+        {
+            var forced = Forced switch { null => "0", NoUpdate => "no update", var at => $"-1 at patch{at:+0;-0;+0}" };
+            return $"[{forced}, kill {KillAt}, fail {FailAt}{(Retries ? " retried" : "")}, {Compress}]";
+        }
     }
 
-    private sealed record Sequence((int Pkg, int Res) Server, Start[] Starts)
+    /// <param name="IsApart">Whether each version's packages are staged in a folder of their own.</param>
+    private sealed record Sequence((int Pkg, int Res, bool IsBare) Server, bool IsApart, Start[] Starts)
     {
         public static Sequence Of(int seed)
         {
@@ -110,8 +118,8 @@ public sealed class UpdateSequenceTests(ITestOutputHelper output)
                 random.Next(5) < 2 ? random.Next(12) : -1,
                 random.Next(2) == 0,
                 (Compressing)random.Next(4)));
-            var last = new Start(null, -1, -1, false, random.Next(2) == 0 ? Compressing.AsDocumented : Compressing.Late);
-            return new Sequence(Servers[random.Next(Servers.Length)], [.. starts, last]);
+            var last = new Start(null, -1, -1, false, (Compressing)random.Next((int)Compressing.Never));
+            return new Sequence(Servers[random.Next(Servers.Length)], random.Next(4) > 0, [.. starts, last]);
         }
 
         public void Run()
@@ -120,13 +128,15 @@ public sealed class UpdateSequenceTests(ITestOutputHelper output)
             foreach (var (index, start) in Starts.Index())
             {
                 Lifetime.Run<Device>(
-                    nameof(Device.Run), state.Path, Server.Pkg, Server.Res, start.Forced ?? int.MinValue,
-                    start.KillAt, start.FailAt, start.Retries, (int)start.Compress, index == Starts.Length - 1);
+                    nameof(Device.Run), state.Path, Server.Pkg, Server.Res, Server.IsBare, IsApart,
+                    start.Forced ?? int.MinValue, start.KillAt, start.FailAt, start.Retries, (int)start.Compress,
+                    index == Starts.Length - 1);
             }
         }
 
         public override string ToString() =>
-            $"server at {Server.Pkg} and {Server.Res}, starts {string.Join(" ", Starts.AsEnumerable())}";
+            $"server at {Server.Pkg} and {Server.Res}{(Server.IsBare ? " with no package at 4" : "")}" +
+            $"{(IsApart ? "" : ", packages together")}, starts {string.Join(" ", Starts.AsEnumerable())}";
     }
 
     public sealed class Device() : WholeUpdateTest(hasScripts: false)
@@ -145,14 +155,22 @@ public sealed class UpdateSequenceTests(ITestOutputHelper output)
         private int _mainThread;
 
         public void Run(
-            string state, int pkg, int res, int forced, int killAt, int failAt, bool retries, int compress, bool isLast)
+            string state, int pkg, int res, bool isBare, bool isApart, int forced, int killAt, int failAt, bool retries,
+            int compress, bool isLast)
         {
-            (_state, _server, _killAt, _uninterrupted) = (state, (pkg, res), killAt, Uninterrupted(pkg, res));
+            (_state, _server, _killAt) = (state, (pkg, res), killAt);
+            _uninterrupted = Uninterrupted(pkg, res, isBare);
             _mainThread = Environment.CurrentManagedThreadId;
             QX_Tools.CopyFolder(state, Files["data"]);
-            Publish(GameConfig(pkg, res));
-            Launch();
+            Publish(GameConfig(pkg, res, $"IsPkgSubfolderCompress={isApart}"));
+            if (isBare)
+            {
+                Server.Serve("cdn/v10/pkgInfo.txt", "0\n4\n0");
+                var two = TestPackage.Make("two", ("a.txt", "a2"), ("b.txt", "b2"), ("sub/c.txt", "c2"));
+                PublishPackage("v11", 5, "two", two);
+            }
 
+            Launch(isApart);
             var patch = int.Parse(QX_Config.BuildVersion!.Split('.')[2]);
             _isSpared = forced != int.MinValue && forced <= 0 || forced == Start.NoUpdate;
             Force(forced == int.MinValue ? QX_UpdateType.None : QX_UpdateType.NotDownApp, patch + forced);
@@ -229,10 +247,10 @@ public sealed class UpdateSequenceTests(ITestOutputHelper output)
                 return;
 
             Assert.Contains("UpdateCompressDone", Keys);
-            AssertUpToDate(pkg, res);
+            AssertUpToDate(pkg, res, isBare);
         }
 
-        /// <summary>A moment at which the process may die: on the main thread, with no package being extracted.</summary>
+        /// <summary>A moment at which the process may die: on the main thread, while no package is extracted.</summary>
         private void OnMoment()
         {
             if (!_isChecking || _isExtracting || _isKilled || Environment.CurrentManagedThreadId != _mainThread)

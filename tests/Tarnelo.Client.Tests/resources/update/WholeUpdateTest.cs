@@ -7,7 +7,8 @@ namespace Tarnelo.Client.Tests;
 public abstract class WholeUpdateTest : UpdateTest
 {
     private static readonly (string, string)[] ShippedFiles = [("a.txt", "a0"), ("keep.txt", "kept")];
-    private static readonly (string, string)[] ResourceFiles = [("a.txt", "a3"), ("keep.txt", "kept"), ("sub/鱼 d.txt", "d3")];
+    private static readonly (string, string)[] ResourceFiles =
+        [("a.txt", "a3"), ("keep.txt", "kept"), ("sub/鱼 d.txt", "d3")];
 
     protected WholeUpdateTest(bool hasScripts = true)
         : base(hasScripts)
@@ -38,14 +39,20 @@ public abstract class WholeUpdateTest : UpdateTest
     /// and LocalList show it: the shipped packages, then the newer ones in their order, each with the
     /// files and the list that it holds, and then the resource patch's files and entries over them.
     /// </summary>
-    protected static (string[] Files, string[] List) Uninterrupted(int pkg, int res)
+    /// <param name="isBare">The package version 4 brings no package, and 5 an "a.txt" of its own.</param>
+    protected static (string[] Files, string[] List) Uninterrupted(int pkg, int res, bool isBare = false)
     {
-        Dictionary<string, string> files = new() { ["a.txt"] = "a0", ["keep.txt"] = "kept", ["b.txt"] = "b0", ["e.txt"] = "e0" };
+        Dictionary<string, string> files = new()
+        {
+            ["a.txt"] = "a0", ["keep.txt"] = "kept", ["b.txt"] = "b0", ["e.txt"] = "e0",
+        };
         Dictionary<string, string> list = new() { ["a.txt"] = "a0", ["keep.txt"] = "kept" };
-        if (pkg >= 4)
+        if (pkg >= 4 && !isBare)
             (files["a.txt"], files["b.txt"]) = ("a1", "b1");
         if (pkg >= 5)
             (files["b.txt"], files["sub/c.txt"]) = ("b2", "c2");
+        if (pkg >= 5 && isBare)
+            files["a.txt"] = "a2";
         foreach (var (path, text) in res >= 8 ? ResourceFiles : [])
             files[path] = list[path] = text;
         return (
@@ -85,10 +92,10 @@ public abstract class WholeUpdateTest : UpdateTest
 
     protected void Launch(bool isApart = true) => Launch(GameConfig(3, 7, $"IsPkgSubfolderCompress={isApart}"));
 
-    protected void AssertUpToDate(int pkg = 5, int res = 8)
+    protected void AssertUpToDate(int pkg = 5, int res = 8, bool isBare = false)
     {
         Assert.DoesNotContain("DownloadTimeOut", Keys);
-        var (files, list) = Uninterrupted(pkg, res);
+        var (files, list) = Uninterrupted(pkg, res, isBare);
         Assert.Equal(files, Installed);
         Assert.Equal(list, LocalList);
         Assert.Equal((pkg, res), KeptVersions);
