@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Xunit.Abstractions;
 
 namespace Tarnelo.Client.Tests;
@@ -69,11 +70,25 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
         Lifetime.Run<Device>(nameof(Device.FinishFrom), spared.Path, pkg);
     }
 
-    [Fact]
-    public void An_update_killed_between_two_package_folders_leaves_no_package_in_the_local_list()
+    /// <param name="isNamedBefore">A client before this one had named the packages in the local list.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_update_killed_between_two_package_folders_leaves_no_package_in_the_local_list(bool isNamedBefore)
     {
         using var state = new TempFolder();
         Lifetime.Run<Device>(nameof(Device.ExtractOneAndDie), state.Path);
+        if (isNamedBefore)
+        {
+            // As such a client wrote it for the second package, which it had staged after the first one's list.
+            var path = Path.Join(state.Path, "luaframework/UpdateFile.xml");
+            var list = JsonNode.Parse(File.ReadAllText(path))!;
+            list["keys"]!.AsArray().Add("v11/two.pkg");
+            var entry = new JsonObject { ["hash"] = "", ["length"] = 10, ["moduleIds"] = new JsonArray() };
+            list["values"]!.AsArray().Add(entry);
+            File.WriteAllText(path, list.ToJsonString());
+        }
+
         Lifetime.Run<Device>(nameof(Device.FinishFrom), state.Path, 5);
     }
 

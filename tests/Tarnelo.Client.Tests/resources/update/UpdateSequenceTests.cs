@@ -209,6 +209,7 @@ public sealed class UpdateSequenceTests(ITestOutputHelper output)
 
             var isAnswered = false;
             var isAskedLate = false;
+            var checkBegan = 0;
             StepUntil(() =>
             {
                 var failures = Keys.Count(key => key == "DownloadTimeOut");
@@ -218,13 +219,15 @@ public sealed class UpdateSequenceTests(ITestOutputHelper output)
                     var type = Messages.Last(message => message.Key == "DownloadTimeOut").Data.type;
                     Answer("ContinueDownload", type);
 
-                    // The answer to any failure but a file's is a new check, which is asked early again.
+                    // The answer to any failure but a file's is a new check, which is asked again.
+                    if (type != QX_DownloadType.downloadRes)
+                        (checkBegan, isPassOver, isAskedLate) = (Messages.Count, false, false);
                     if (how == Compressing.Early && type != QX_DownloadType.downloadRes)
                         QX_UpdateManager.Instance.Compress();
                     return false;
                 }
 
-                var isStaged = isPassOver || Keys.Contains("OnUpdateDone");
+                var isStaged = isPassOver || Keys[checkBegan..].Contains("OnUpdateDone");
                 if (how == Compressing.Late && isStaged && !isAskedLate)
                 {
                     isAskedLate = true;
