@@ -45,11 +45,14 @@ public sealed partial class QX_UpdateManager
             Request(request.Url.Replace(PackageQuery, m_tempForceUpdatePath + PackageQuery), GetForceUpdateData);
     }
 
+    /// <summary>Ends a check that the server has no update for. Like a spared one, it leaves the files alone.</summary>
     private void EndWithoutUpdate()
     {
         Log.Info($"break download:{m_configPath}");
         var check = _checkSerial;
-        if (!ReportDone(savesConfig: false, endsPass: false) || check != _checkSerial)
+        RaiseStep(QX_UpdateStepType.Done);
+        UpdateFault.Try(QX_Tools.DeleteAllApk);
+        if (check != _checkSerial)
             return;
 
         // The listeners of Done found the check still walking, so their Compress waited, and this is the one end.

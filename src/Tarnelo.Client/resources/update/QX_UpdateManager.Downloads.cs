@@ -101,7 +101,7 @@ public sealed partial class QX_UpdateManager
         m_currUpdateList.Clear();
         m_updateDataList.Clear();
         m_continueUpdateData.Clear();
-        (m_finalUpdateList, m_localUpdateDic, m_otherUpdateDic) = (null, [], []);
+        (m_finalUpdateList, m_localUpdateDic, m_stagedUpdateDic, m_otherUpdateDic) = (null, [], [], []);
         (m_currCount, m_currSize, m_maxSize) = (0, 0, 0);
     }
 

@@ -22,8 +22,8 @@ public sealed partial class QX_UpdateManager
     /// <summary>Every file of the check's last list had been staged when its pass ended.</summary>
     private bool _hasAllResources;
 
-    /// <summary>The entries of the files that were installed ahead of those packages.</summary>
-    private Dictionary<string, QX_FileData> _installedEarly = [];
+    /// <summary>The forced type spared the client, so the check ends without touching the files.</summary>
+    private bool _isSpared;
 
     /// <summary>
     /// The check whose folder is being extracted, or 0. It may be one that a newer check has replaced: there is one
@@ -107,7 +107,7 @@ public sealed partial class QX_UpdateManager
             return;
         }
 
-        if (!UpdateFault.Try(SettleAfterExtraction))
+        if (!_isSpared && !UpdateFault.Try(SettleAfterExtraction))
         {
             FailInstall();
             return;
@@ -124,6 +124,26 @@ public sealed partial class QX_UpdateManager
         m_compressDir.Clear();
         m_pkgVersion = QX_Config.PkgVersion;
         ReportFailure(QX_DownloadType.downloadPkgInfo);
+    }
+
+    /// <summary>Ends a check that the forced type spares: the client keeps what it has, staging included.</summary>
+    /// <remarks>
+    /// It has walked no list, so it cannot tell what an earlier check has left to do. Had it installed what a killed
+    /// check staged, or deleted the packages, the files would be a mix that no version had, and a later check would
+    /// extract the packages over newer resource files. Only a staging folder that its update has outlived goes.
+    /// </remarks>
+    private void EndAsSpared()
+    {
+        Log.Info("更新结束");
+        var check = _checkSerial;
+        UpdateFault.Try(() => QX_Config.UpdateDownLoadCount = 0);
+        if (IsRecorded && _extractingCheck == 0)
+            UpdateFault.Try(DeleteStaging);
+        (_isSpared, _phase) = (true, UpdatePhase.Staged);
+        RaiseStep(QX_UpdateStepType.Done);
+        UpdateFault.Try(QX_Tools.DeleteAllApk);
+        if (check == _checkSerial && _isExtractionAsked)
+            Compress();
     }
 
     /// <summary>Ends a pass that had nothing to download.</summary>
@@ -187,52 +207,50 @@ public sealed partial class QX_UpdateManager
 
     private void Install(bool savesConfig)
     {
-        _installedEarly = InstallStaged();
-        if (savesConfig)
-            SaveServerConfig();
+        InstallStaged();
+        var isRecorded = savesConfig ? SaveServerConfig() : IsRecorded;
         if (_packages.Count > 0)
             return;
 
         ForgetPackages();
 
         // An earlier check's extraction may still be reading its packages there. The end of this check, which waits
-        // for that extraction, installs the staged files once more and then deletes the folder.
-        if (_extractingCheck == 0)
-            QX_Tools.DelectDirectory(Keys.OtherBundlePath);
+        // for that extraction, installs the staged files once more and then deletes the folder. Until the versions
+        // are recorded the folder holds what the next check needs, which may extract packages over these files.
+        if (isRecorded && _extractingCheck == 0)
+            DeleteStaging();
     }
 
-    /// <summary>Copies the staged resource files into the bundle folder, and returns their entries.</summary>
-    private static Dictionary<string, QX_FileData> InstallStaged()
+    /// <summary>
+    /// Copies every staged resource file into the bundle folder and its entry into the local list, whichever check
+    /// staged it, and drops the packages that older clients named there.
+    /// </summary>
+    /// <remarks>
+    /// Going by the staged list takes in what earlier passes have staged, and leaves out whatever a killed one left
+    /// lying. The staged files stay, so that this can be done again after each package, which may bring older copies
+    /// of them and an older local list.
+    /// </remarks>
+    private static void InstallStaged()
     {
-        Dictionary<string, QX_FileData> installed = [];
-        if (!Directory.Exists(Keys.OtherBundlePath))
-            return installed;
-
-        // Going by the list takes in what earlier passes have staged, and leaves out whatever a killed one left lying.
-        foreach (var (name, data) in ReadLocalList())
+        var staged = ReadList(StagedUpdateXmlPath);
+        var list = ReadLocalList();
+        var isChanged = list.Where(IsPackage).Select(entry => entry.Key).ToArray().Count(list.Remove) > 0;
+        foreach (var (name, data) in staged)
         {
-            var isPackage = data.hash == "" && name.EndsWith(Keys.PkgSuffix, StringComparison.Ordinal);
-            if (isPackage || !SafePath.TryJoin(Keys.OtherBundlePath, name, out var staged) || !File.Exists(staged))
+            if (!SafePath.TryJoin(Keys.OtherBundlePath, name, out var path) || !File.Exists(path))
                 continue;
 
-            SafeFile.Copy(staged, SafePath.Join(Keys.BundlePath, name));
-            installed.Add(name, data);
+            SafeFile.Copy(path, SafePath.Join(Keys.BundlePath, name));
+            (list[name], isChanged) = (data, true);
         }
 
-        return installed;
+        if (isChanged)
+            SaveLocalList(list);
     }
 
     private void SettleAfterExtraction()
     {
         // Resource patches are newer than packages, which may have brought older files and an older local list.
-        if (_installedEarly.Count > 0)
-        {
-            var list = ReadLocalList();
-            foreach (var (name, data) in _installedEarly)
-                list[name] = data;
-            SaveLocalList(list);
-        }
-
         ForgetPackages();
         Install(savesConfig: m_gameConfigBytes is not null);
         if (m_gameConfigBytes is not null)
@@ -246,7 +264,8 @@ public sealed partial class QX_UpdateManager
     /// The version decision reads them after a restart; had it the server's patch, a forced type that spares clients
     /// at that patch would end the check before the rest is installed, and so for good.
     /// </remarks>
-    private void SaveServerConfig()
+    /// <returns>Whether it recorded the server's versions.</returns>
+    private bool SaveServerConfig()
     {
         var hasPackages = _packages.Count == 0 && m_pkgVersion >= ServerInt(Keys.PkgVersion);
         var isResBehind = QX_Config.ResVersion < ServerInt(Keys.ResVersion);
@@ -265,12 +284,12 @@ public sealed partial class QX_UpdateManager
         }
 
         kept.Save(QX_Config.KeptPath, isForce: true);
+        return hasPackages && hasResources;
     }
 
     private void ForgetPackages()
     {
         m_compressDir.Clear();
         _packages.Clear();
-        _installedEarly = [];
     }
 }

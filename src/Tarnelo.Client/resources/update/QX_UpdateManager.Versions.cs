@@ -31,10 +31,14 @@ public sealed partial class QX_UpdateManager
 
     private string ServerText(string key) => m_config.GetString(Keys.GameData, key) ?? "";
 
+    /// <summary>The settings hold the server's versions, which are recorded once everything is installed.</summary>
+    private bool IsRecorded =>
+        QX_Config.PkgVersion == ServerInt(Keys.PkgVersion) && QX_Config.ResVersion == ServerInt(Keys.ResVersion);
+
     private void CheckVersionInit()
     {
         (m_pkgVersion, m_resVersion) = (QX_Config.PkgVersion, QX_Config.ResVersion);
-        m_localUpdateDic = ReadLocalList();
+        (m_localUpdateDic, m_stagedUpdateDic) = (ReadLocalList(), ReadList(StagedUpdateXmlPath));
         CheckVersion();
     }
 
@@ -58,7 +62,7 @@ public sealed partial class QX_UpdateManager
         switch (type)
         {
             case QX_UpdateType.NotDownApp when buildPatch >= forced.appVersion:
-                EndWithoutDownloads();
+                EndAsSpared();
                 break;
             case QX_UpdateType.ForceDownApp when isOutdated:
                 AskForApp();

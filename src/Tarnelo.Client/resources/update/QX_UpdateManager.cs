@@ -7,7 +7,11 @@ using Keys = QX_GameConfig;
 /// </summary>
 /// <remarks>
 /// The process may be killed anywhere, so what is on disk never claims too much: a file enters the local list only
-/// once it is staged, and the server's versions enter the game config only once everything is installed.
+/// once it is staged, and the server's versions enter the game config only once everything is installed. Whatever the
+/// starts, kills, failures and answers, "UpdateCompressDone" comes only over files that are up to date, or, after a
+/// check that is spared and so downloads nothing, over files that the check left as it found them; once the versions
+/// are recorded, the files and the local list are those of an update that nothing interrupted, whichever start
+/// installed a resource file; and the local list names no package.
 /// </remarks>
 public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
 {
@@ -35,7 +39,7 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
         var check = ++_checkSerial;
         ForgetPass();
         ForgetPackages();
-        (_phase, _isExtractionAsked, _hasAllResources) = (UpdatePhase.Walking, false, false);
+        (_phase, _isExtractionAsked, _hasAllResources, _isSpared) = (UpdatePhase.Walking, false, false, false);
         QX_DownLoadManager.Instance.ClearAllDoanload();
         QX_DownLoadManager.Instance.IsBackGround(isBackGround);
         DeleteAbandonedDrafts();

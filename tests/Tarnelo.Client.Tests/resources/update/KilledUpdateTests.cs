@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Xunit.Abstractions;
 
 namespace Tarnelo.Client.Tests;
@@ -47,8 +48,68 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
         int type, int appVersion)
     {
         using var state = new TempFolder();
-        Lifetime.Run<Device>(nameof(Device.StageAndDie), state.Path);
+        Lifetime.Run<Device>(nameof(Device.StageAndDie), state.Path, 4);
         Lifetime.Run<Device>(nameof(Device.ResumeStaged), state.Path, type, appVersion);
+    }
+
+    /// <summary>
+    /// A check that a forced type spares ends without downloads, and must then neither install part of what a killed
+    /// check staged nor throw the staged packages away: a later check would extract them over newer resource files.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(4, 10)]
+    [InlineData(5, 10)]
+    public void A_spared_check_after_a_killed_one_changes_nothing_and_the_next_one_finishes_the_update(
+        int pkg, int appVersion)
+    {
+        using var state = new TempFolder();
+        using var spared = new TempFolder();
+        Lifetime.Run<Device>(nameof(Device.StageAndDie), state.Path, pkg);
+        Lifetime.Run<Device>(nameof(Device.SpareFrom), state.Path, pkg, appVersion, spared.Path);
+        Lifetime.Run<Device>(nameof(Device.FinishFrom), spared.Path, pkg);
+    }
+
+    /// <param name="isNamedBefore">A client before this one had named the packages in the local list.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_update_killed_between_two_package_folders_leaves_no_package_in_the_local_list(bool isNamedBefore)
+    {
+        using var state = new TempFolder();
+        Lifetime.Run<Device>(nameof(Device.ExtractOneAndDie), state.Path);
+        if (isNamedBefore)
+        {
+            // As such a client wrote it for the second package, which it had staged after the first one's list.
+            var path = Path.Join(state.Path, "luaframework/UpdateFile.xml");
+            var list = JsonNode.Parse(File.ReadAllText(path))!;
+            list["keys"]!.AsArray().Add("v11/two.pkg");
+            var entry = new JsonObject { ["hash"] = "", ["length"] = 10, ["moduleIds"] = new JsonArray() };
+            list["values"]!.AsArray().Add(entry);
+            File.WriteAllText(path, list.ToJsonString());
+        }
+
+        Lifetime.Run<Device>(nameof(Device.FinishFrom), state.Path, 5);
+    }
+
+    [Fact]
+    public void A_server_that_says_there_is_no_update_after_a_killed_check_changes_nothing()
+    {
+        using var state = new TempFolder();
+        using var after = new TempFolder();
+        Lifetime.Run<Device>(nameof(Device.StageAllButOneAndDie), state.Path);
+        Lifetime.Run<Device>(nameof(Device.HearNoUpdateFrom), state.Path, after.Path);
+        Lifetime.Run<Device>(nameof(Device.FinishFrom), after.Path, 4);
+    }
+
+    [Fact]
+    public void A_new_application_installs_none_of_what_an_update_of_the_old_one_had_staged()
+    {
+        using var state = new TempFolder();
+        using var installed = new TempFolder();
+        Lifetime.Run<Device>(nameof(Device.StageAndDie), state.Path, 4);
+        Lifetime.Run<Device>(nameof(Device.InstallAppFrom), state.Path, installed.Path);
+        Lifetime.Run<Device>(nameof(Device.StartNewAppFrom), installed.Path);
     }
 
     public sealed class Device() : WholeUpdateTest(hasScripts: false)
@@ -102,17 +163,122 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
         }
 
         /// <summary>
-        /// Stages the update from 3 and 7 ("1.0.10") to a server at 4 and 8 ("1.0.12"), which brings one package and
+        /// Stages the update from 3 and 7 ("1.0.10") to a server at 4 or 5 and 8, which brings one or two packages and
         /// a resource list, and keeps a copy of the data folder from before anything has been extracted.
         /// </summary>
-        public void StageAndDie(string copy)
+        public void StageAndDie(string copy, int pkg)
         {
-            Publish(GameConfig(4, 8));
+            Publish(GameConfig(pkg, 8));
             Launch();
             BeginCheck();
             Await("OnUpdateDone");
             Assert.True(File.Exists(Files["data/OtherBundle/v10/one.pkg"]));
             QX_Tools.CopyFolder(Files["data"], copy);
+        }
+
+        /// <summary>
+        /// Checks once with a forced type that spares a client at its patch of 10, and keeps what that leaves on disk,
+        /// which must be what it found.
+        /// </summary>
+        public void SpareFrom(string state, int pkg, int appVersion, string after)
+        {
+            QX_Tools.CopyFolder(state, Files["data"]);
+            Publish(GameConfig(pkg, 8));
+            Force(QX_UpdateType.NotDownApp, appVersion);
+            Launch();
+            var before = DiskState();
+            BeginCheck();
+            FinishCheck();
+
+            Assert.Equal(["Check", "OnUpdateDone", "UpdateCompressDone"], Keys);
+            Assert.Equal(before, DiskState());
+            QX_Tools.CopyFolder(Files["data"], after);
+        }
+
+        /// <summary>
+        /// Stages all but one of the three files of the update to a server at 4 and 8, so one resource file at least,
+        /// and keeps a copy of the data folder then.
+        /// </summary>
+        public void StageAllButOneAndDie(string copy)
+        {
+            var isCopied = false;
+            Listen<QX_UpdateProgressEvent>(progress =>
+            {
+                if (isCopied || progress.MaxCount != 3 || progress.CurrCount != 2)
+                    return;
+
+                QX_Tools.CopyFolder(Files["data"], copy);
+                isCopied = true;
+            });
+            Publish(GameConfig(4, 8));
+            Launch();
+            BeginCheck();
+            StepUntil(() => isCopied);
+        }
+
+        public void HearNoUpdateFrom(string state, string after)
+        {
+            QX_Tools.CopyFolder(state, Files["data"]);
+            Server.Serve("locate", $$"""{"data":"{{Server.Url("xxxx/")}}"}""");
+            Launch();
+            var before = DiskState();
+            BeginCheck();
+            Await("NoUpdate");
+
+            Assert.Equal(["Check", "OnUpdateDone", "UpdateCompressDone", "NoUpdate"], Keys);
+            Assert.Equal(before, DiskState());
+            QX_Tools.CopyFolder(Files["data"], after);
+        }
+
+        /// <summary>Has the scripts install the application that the server offers, as "InstallApp" does.</summary>
+        public void InstallAppFrom(string state, string after)
+        {
+            QX_Tools.CopyFolder(state, Files["data"]);
+            Launch();
+            App.OnInstallAppEvent("");
+            QX_Tools.CopyFolder(Files["data"], after);
+        }
+
+        /// <summary>Starts the newer application, which ships the server's versions, and checks.</summary>
+        public void StartNewAppFrom(string state)
+        {
+            QX_Tools.CopyFolder(state, Files["data"]);
+            Publish(GameConfig(4, 8));
+            Launch(GameConfig(4, 8));
+            BeginCheck();
+            FinishCheck();
+
+            Assert.Equal(["a.txt=a0", "b.txt=b0", "e.txt=e0", "keep.txt=kept"], Installed);
+            Assert.Equal((4, 8), KeptVersions);
+            Assert.False(Directory.Exists(Files["data/OtherBundle"]));
+        }
+
+        /// <summary>Has the first of two package folders extracted, and keeps a copy of the data folder then.</summary>
+        public void ExtractOneAndDie(string copy)
+        {
+            var isCopied = false;
+            Listen<QX_CompressStepEvent>(step =>
+            {
+                if (step.Setp != QX_CompressStep.Step_UpdateFinish || isCopied || QX_Config.PkgVersion != 4)
+                    return;
+
+                QX_Tools.CopyFolder(Files["data"], copy);
+                isCopied = true;
+            });
+            Launch();
+            BeginCheck();
+            FinishCheck();
+            Assert.True(isCopied);
+        }
+
+        public void FinishFrom(string state, int pkg)
+        {
+            QX_Tools.CopyFolder(state, Files["data"]);
+            Publish(GameConfig(pkg, 8));
+            Launch();
+            BeginCheck();
+            FinishCheck();
+            AssertUpToDate(pkg, 8);
         }
 
         public void ResumeStaged(string state, int type, int appVersion)
@@ -125,10 +291,8 @@ public sealed class KilledUpdateTests(ITestOutputHelper output)
             FinishCheck();
 
             Assert.Equal(["Check", "BeginUpdate", "OnUpdateDone", "UpdateCompressDone"], Keys);
-            Assert.Equal(["a.txt=a3", "b.txt=b1", "e.txt=e0", "keep.txt=kept", "sub/鱼 d.txt=d3"], Installed);
-            Assert.Equal((4, 8), KeptVersions);
+            AssertUpToDate(4, 8);
             Assert.Contains("Version=\"1.0.12\"", File.ReadAllLines(Files["data/GameConfig.ini"]));
-            Assert.False(Directory.Exists(Files["data/OtherBundle"]));
         }
 
         /// <summary>Orders the writes that fall within one tick of the file system's clock.</summary>

@@ -146,6 +146,9 @@ public sealed partial class QX_Compress : QX_IComponent, IDisposable
         QX_Config.Config = QX_ComponentPool.Acquire<QX_ConfigUtlis>();
         QX_EventManager.Instance.Trigger(QX_FristCompressEvent.Get().Reset());
         QX_Tools.DelectDirectory(Keys.BundlePath);
+
+        // What an update of the files that were there had staged would go in over the new ones.
+        QX_UpdateManager.DeleteStaging();
     }
 
     /// <summary>Copies the next shipped package, or goes on to the patch when there is none left.</summary>
