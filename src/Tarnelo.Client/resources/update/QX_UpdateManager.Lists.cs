@@ -2,7 +2,8 @@ using KvelFramework;
 using Keys = QX_GameConfig;
 
 // Merging the lists of a walk into one table of pending files. A list that cannot be read, or that names a path
-// outside its folder, is an InvalidDataException.
+// outside its folder, is an InvalidDataException; a file that would be staged over one of the update's own is passed
+// over.
 public sealed partial class QX_UpdateManager
 {
     /// <summary>The files still to download, by their path below the staging folder.</summary>
@@ -48,6 +49,13 @@ public sealed partial class QX_UpdateManager
     private void CheckListUpdate(bool isOtherAssets, byte[] bytes, string folder, string filesUrl)
     {
         var list = QX_Tools.ReadUpdateData(bytes);
+        var owned = UpdatesOwnFiles();
+        foreach (var name in list.Keys.Where(name => IsStagedAt(name, owned)).ToArray())
+        {
+            Log.Warning($"{name} is passed over: the update keeps a file of its own there.");
+            list.Remove(name);
+        }
+
         if (!(isOtherAssets && IsAtShippedVersion))
             SetUpdateList(folder, filesUrl, list);
 
@@ -56,6 +64,27 @@ public sealed partial class QX_UpdateManager
         m_otherUpdateDic = list;
         m_resVersion++;
     }
+
+    /// <summary>
+    /// The files that the update itself keeps in the staging folder: the local list, which the installation copies in
+    /// with the resources, the packages of this check, and the lists of packages that their extraction goes by.
+    /// </summary>
+    /// <remarks>
+    /// A resource staged at one of them would take the place of the update's file, or that file its place, while the
+    /// local list recorded the resource as installed. Names that differ only in case are the same file on some systems.
+    /// </remarks>
+    private HashSet<string> UpdatesOwnFiles() =>
+        new(
+            [
+                SafePath.Join(Keys.OtherBundlePath, Keys.UpdateXmlName),
+                .. m_compressDir.Select(folder => SafePath.Join(folder, Keys.PkgInfoName)),
+                .. _packages.Keys.Select(package => SafePath.Join(Keys.OtherBundlePath, package)),
+            ],
+            StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Whether the file would be staged at one of these paths. A name that leads out is the list's fault.</summary>
+    private static bool IsStagedAt(string name, HashSet<string> paths) =>
+        SafePath.TryJoin(Keys.OtherBundlePath, name, out var path) && paths.Contains(path);
 
     private void SetUpdateList(string folder, string filesUrl, Dictionary<string, QX_FileData> list)
     {

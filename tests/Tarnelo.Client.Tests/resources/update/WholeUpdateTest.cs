@@ -7,7 +7,7 @@ namespace Tarnelo.Client.Tests;
 public abstract class WholeUpdateTest : UpdateTest
 {
     private static readonly (string, string)[] ShippedFiles = [("a.txt", "a0"), ("keep.txt", "kept")];
-    private static readonly (string, string)[] ResourceFiles =
+    protected static readonly (string Path, string Text)[] ResourceFiles =
         [("a.txt", "a3"), ("keep.txt", "kept"), ("sub/鱼 d.txt", "d3")];
 
     protected WholeUpdateTest(bool hasScripts = true)
