@@ -50,8 +50,7 @@ public sealed partial class QX_UpdateManager
     {
         Log.Info($"break download:{m_configPath}");
         var check = _checkSerial;
-        RaiseStep(QX_UpdateStepType.Done);
-        UpdateFault.Try(QX_Tools.DeleteAllApk);
+        RaiseDone();
         if (check != _checkSerial)
             return;
 

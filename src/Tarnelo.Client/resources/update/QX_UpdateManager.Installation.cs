@@ -140,8 +140,7 @@ public sealed partial class QX_UpdateManager
         if (IsRecorded && _extractingCheck == 0)
             UpdateFault.Try(DeleteStaging);
         (_isSpared, _phase) = (true, UpdatePhase.Staged);
-        RaiseStep(QX_UpdateStepType.Done);
-        UpdateFault.Try(QX_Tools.DeleteAllApk);
+        RaiseDone();
         if (check == _checkSerial && _isExtractionAsked)
             Compress();
     }
@@ -200,8 +199,7 @@ public sealed partial class QX_UpdateManager
 
         if (endsPass)
             _phase = UpdatePhase.Staged;
-        RaiseStep(QX_UpdateStepType.Done);
-        UpdateFault.Try(QX_Tools.DeleteAllApk);
+        RaiseDone();
         return true;
     }
 
@@ -234,7 +232,11 @@ public sealed partial class QX_UpdateManager
     {
         var staged = ReadList(StagedUpdateXmlPath);
         var list = ReadLocalList();
-        var isChanged = list.Where(IsPackage).Select(entry => entry.Key).ToArray().Count(list.Remove) > 0;
+        var packages = list.Where(IsPackage).Select(entry => entry.Key).ToArray();
+        foreach (var name in packages)
+            list.Remove(name);
+
+        var isChanged = packages.Length > 0;
         foreach (var (name, data) in staged)
         {
             if (!SafePath.TryJoin(Keys.OtherBundlePath, name, out var path) || !File.Exists(path))

@@ -91,6 +91,16 @@ public sealed partial class QX_UpdateManager : QX_Singleton<QX_UpdateManager>
         QX_UpdateStepType step, string url = "", string md5 = "", int version = 0, long size = 0) =>
         QX_EventManager.Instance.Trigger(QX_UpdateStepEvent.Get().Reset(step, url, md5, version, size));
 
+    /// <summary>
+    /// Raises <see cref="QX_UpdateStepType.Done"/> and deletes the application packages that earlier downloads left,
+    /// which a check that is done has no use for.
+    /// </summary>
+    private static void RaiseDone()
+    {
+        RaiseStep(QX_UpdateStepType.Done);
+        UpdateFault.Try(QX_Tools.DeleteAllApk);
+    }
+
     /// <summary>Tells the scripts of a failure. Only that of a file leaves the check waiting for their retry.</summary>
     private void ReportFailure(QX_DownloadType type, int errorCode = 0, string url = "")
     {
